@@ -1,0 +1,8 @@
+namespace Fistline.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

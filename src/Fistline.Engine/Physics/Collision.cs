@@ -1,0 +1,11 @@
+namespace Fistline.Engine;
+
+/// <summary>What a solid contact reports: the other collider, its object and its tag.</summary>
+public sealed class Collision
+{
+    public Collider Collider { get; }
+    public GameObject GameObject => Collider.GameObject;
+    public string Tag => Collider.GameObject.Tag;
+
+    public Collision(Collider other) => Collider = other;
+}
