@@ -132,7 +132,12 @@ public sealed class World
         foreach (var s in _systemOrder) RunSystem(s, scaled, static (sys, d) => sys.LateFrame(d));
 
         ProcessDestroys();
-        Scenes.ProcessPendingLoad();
+        if (Scenes.IsLoadPending)
+        {
+            Scenes.ProcessPendingLoad();
+            // Copies that removed themselves while the scene was created go before the next frame.
+            ProcessDestroys();
+        }
         Compact();
         RawInput.EndFrame();
     }
@@ -267,6 +272,12 @@ public sealed class World
     {
         if (go == null) return;
         go.Transform.Root.GameObject.IsKeptAlive = true;
+    }
+
+    internal void ProcessDestroysAndCompact()
+    {
+        ProcessDestroys();
+        Compact();
     }
 
     private void ProcessDestroys()

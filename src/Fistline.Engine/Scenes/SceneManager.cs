@@ -53,12 +53,14 @@ public sealed class SceneManager
     {
         LoadScene(buildIndex);
         ProcessPendingLoad();
+        _world.ProcessDestroysAndCompact();
     }
 
     public void LoadSceneNow(string name)
     {
         LoadScene(name);
         ProcessPendingLoad();
+        _world.ProcessDestroysAndCompact();
     }
 
     internal void ProcessPendingLoad()
