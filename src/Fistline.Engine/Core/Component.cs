@@ -11,6 +11,13 @@ public abstract class Component : EngineObject
     private GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>A component goes by its object's name.</summary>
+    public override string Name
+    {
+        get => _gameObject is null ? "" : _gameObject.Name;
+        set { if (_gameObject is not null) _gameObject.Name = value; }
+    }
     public Transform Transform => GameObject.Transform;
     public World World => GameObject.World;
 
@@ -35,7 +42,6 @@ public abstract class Component : EngineObject
     {
         _gameObject = owner;
         Order = order;
-        Name = owner.Name;
         Hooks = LifecycleHookTable.For(GetType());
     }
 

@@ -8,7 +8,7 @@ namespace Fistline.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    public string Name { get; set; } = "";
+    public virtual string Name { get; set; } = "";
 
     /// <summary>True once the destroy has taken effect.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -188,7 +188,7 @@ public sealed class World
     }
 
     internal void ReportScriptError(Component c, Exception e) =>
-        ReportError($"{c.GetType().Name} on '{(c.IsDestroyed ? c.Name : c.GameObject.Name)}'", e);
+        ReportError($"{c.GetType().Name} on '{c.Name}'", e);
 
     internal void ReportError(string where, Exception e)
     {
