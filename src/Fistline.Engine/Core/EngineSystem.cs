@@ -23,6 +23,9 @@ public abstract class EngineSystem
     /// <summary>When the world has finished building a newly loaded scene.</summary>
     public virtual void SceneLoaded() { }
 
+    /// <summary>When the application quits: release devices and stop background work.</summary>
+    public virtual void ApplicationQuit() { }
+
     /// <summary>Fills the draw list for this frame.</summary>
     public virtual void Draw(DrawList list) { }
 }

@@ -161,6 +161,7 @@ public sealed class World
         QuitRequested = true;
         foreach (var c in Lifecycle.QuitList.ToArray())
             if (!c.IsDestroyed && c.Created) Invoke(c, static x => x.OnApplicationQuit());
+        foreach (var s in _systemOrder) RunSystem(s, 0f, static (sys, _) => sys.ApplicationQuit());
         Prefs.Save();
     }
 

@@ -1,0 +1,60 @@
+namespace Fistline.Engine;
+
+/// <summary>One clip being played by a source: its place in the clip and its loudness.</summary>
+internal struct AudioVoice
+{
+    public AudioClip Clip;
+    public double Position;
+    public float Volume;
+    public bool Loop;
+
+    public AudioVoice(AudioClip clip, float volume, bool loop)
+    {
+        Clip = clip;
+        Position = 0;
+        Volume = volume;
+        Loop = loop;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="frames"/> output frames of this voice into the stereo buffer, moving
+    /// <paramref name="step"/> clip frames per output frame. Answers false once a non-looping
+    /// clip has run out.
+    /// </summary>
+    public bool MixInto(Span<float> buffer, int frames, double step, float gain)
+    {
+        int length = Clip.FrameCount;
+        if (length == 0) return false;
+        float g = Volume * gain;
+        for (int i = 0; i < frames; i++)
+        {
+            if (Position >= length)
+            {
+                if (!Loop) return false;
+                Position %= length;
+            }
+            Clip.ReadFrame((int)Position, out float l, out float r);
+            buffer[2 * i] += l * g;
+            buffer[2 * i + 1] += r * g;
+            Position += step;
+        }
+        if (Position >= length)
+        {
+            if (!Loop) return false;
+            Position %= length;
+        }
+        return true;
+    }
+
+    /// <summary>Moves on without sound, for sources that are heard by nobody.</summary>
+    public bool Advance(int frames, double step)
+    {
+        int length = Clip.FrameCount;
+        if (length == 0) return false;
+        Position += frames * step;
+        if (Position < length) return true;
+        if (!Loop) return false;
+        Position %= length;
+        return true;
+    }
+}
