@@ -37,6 +37,9 @@ public sealed class World
     /// <summary>Most physics steps run in one frame; a slower frame drops the rest.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 40;
 
+    /// <summary>Running as on a touch-screen (mobile) platform.</summary>
+    public bool IsMobilePlatform { get; }
+
     /// <summary>Set once the application has been asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         _throwOnScriptError = options.ThrowOnScriptError;
+        IsMobilePlatform = options.MobilePlatform;
         if (options.LogSinks is { Count: > 0 } sinks)
             foreach (var s in sinks) Log.AddSink(s);
         else Log.AddSink(new ConsoleLogSink());

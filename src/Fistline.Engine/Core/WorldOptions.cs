@@ -13,6 +13,9 @@ public sealed class WorldOptions
     /// <summary>Log sinks; none given means the console.</summary>
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
 
+    /// <summary>Runs as on a touch-screen (mobile) platform; the desktop program sets it with --touch.</summary>
+    public bool MobilePlatform { get; init; }
+
     /// <summary>Rethrow exceptions from game code instead of logging them and going on.</summary>
     public bool ThrowOnScriptError { get; init; }
 }

@@ -1,0 +1,16 @@
+using Fistline.Engine;
+
+namespace Fistline.Content;
+
+/// <summary>What differs between the program, the tests and the benchmark when they make a game world.</summary>
+public sealed class GameSetupOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Preference file; null keeps progress in memory only.</summary>
+    public string? PreferencesPath { get; init; }
+
+    public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+    public bool ThrowOnScriptError { get; init; }
+    public bool MobilePlatform { get; init; }
+}

@@ -1,0 +1,24 @@
+using Fistline.Engine;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>Every scene the program can open, in build order: the game's own, then showcases.</summary>
+public static class SceneCatalog
+{
+    public static BuildList CreateBuildList()
+    {
+        var scenes = new List<SceneDefinition>
+        {
+            new(MenuScene.Name, MenuScene.Build),
+            new(UpgradeMenuScene.Name, UpgradeMenuScene.Build),
+            new(SelectCharacterScene.Name, SelectCharacterScene.Build),
+        };
+        for (int level = 1; level <= LevelScene.Count; level++)
+            scenes.Add(new SceneDefinition(LevelScene.Name(level), LevelScene.Builder(level)));
+        scenes.Add(new SceneDefinition(WaveArenaScene.Name, WaveArenaScene.Build));
+
+        // Showcase scenes, one line each.
+
+        return new BuildList(scenes);
+    }
+}

@@ -1,0 +1,100 @@
+using Fistline.Engine;
+using Raylib_cs;
+
+namespace Fistline.Backend;
+
+/// <summary>The window and its frame loop: input in, one world step, the draw list out.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    private readonly World _world;
+    private readonly DrawList _drawList = new();
+    private readonly InputReader _input = new();
+    private readonly FontText _font;
+    private readonly DrawListRenderer _renderer;
+    private int _appliedFrameRate = int.MinValue;
+    private int _appliedVSync = int.MinValue;
+
+    public DesktopHost(World world)
+    {
+        _world = world;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (world.Display.VSyncCount > 0 ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(StartWidth, StartHeight, "Fistline");
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (menus, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _font = new FontText(world.Log);
+        _renderer = new DrawListRenderer(_font);
+        world.TextMeasurer = _font;
+        world.Screen.Width = Raylib.GetScreenWidth();
+        world.Screen.Height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>
+    /// Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run
+    /// (0 for no limit); the last frame is saved to <paramref name="screenshotPath"/> if given.
+    /// Returns the exit code.
+    /// </summary>
+    public int Run(int frames, string? screenshotPath)
+    {
+        int exitCode = 0;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+        {
+            ApplyDisplaySettings();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            _world.Screen.Width = width;
+            _world.Screen.Height = height;
+            _input.Read(_world.RawInput, height);
+            _world.Step(Raylib.GetFrameTime());
+            _world.BuildDrawList(_drawList);
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(_drawList, width, height);
+            frame++;
+            bool last = frames > 0 && frame >= frames;
+            if (last && screenshotPath != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (ScreenCapture.SavePng(screenshotPath, out string error))
+                    _world.Log.Info($"Saved screenshot {screenshotPath}");
+                else
+                {
+                    _world.Log.Error($"Screenshot not saved: {error}");
+                    exitCode = 1;
+                }
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        // Sound: the audio output is shut down here, before the window closes.
+        _world.Quit();
+        return exitCode;
+    }
+
+    private void ApplyDisplaySettings()
+    {
+        var display = _world.Display;
+        if (display.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = display.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        if (display.VSyncCount != _appliedVSync)
+        {
+            _appliedVSync = display.VSyncCount;
+            if (_appliedVSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        // Screen sleep is a mobile matter; desktop windows leave it to the system.
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _font.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,31 @@
+using Fistline.Engine;
+using Raylib_cs;
+
+namespace Fistline.Backend;
+
+/// <summary>Draws one frame's draw list: the solids from its camera, then the overlay.</summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraBackground = new(46, 48, 54, 255);
+
+    private readonly SolidPass _solids = new();
+    private readonly OverlayPass _overlay;
+
+    public DrawListRenderer(FontText font) => _overlay = new OverlayPass(font);
+
+    public void Draw(DrawList list, int width, int height)
+    {
+        if (list.Camera is CameraView camera)
+        {
+            Raylib.ClearBackground(ColorConvert.ToLibrary(camera.Background.WithAlpha(1f)));
+            _solids.Draw(list, camera, width, height);
+        }
+        else
+        {
+            Raylib.ClearBackground(NoCameraBackground);
+        }
+        _overlay.Draw(list, height);
+    }
+
+    public void Dispose() => _solids.Dispose();
+}

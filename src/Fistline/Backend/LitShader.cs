@@ -1,0 +1,49 @@
+namespace Fistline.Backend;
+
+/// <summary>The lighting of solids: a sun with half-Lambert wrap, ambient light and a faint rim.</summary>
+public static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Positions and directions here are in the engine's own axes: the handedness flip lives only
+    // in the view matrix.
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            if (unlit > 0.5) { finalColor = colDiffuse; return; }
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -normalize(lightDirection);
+            float wrap = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
+            float diffuse = wrap * wrap;
+            vec3 toEye = normalize(viewPosition - fragWorld);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.18;
+            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * diffuse) + vec3(rim);
+            finalColor = vec4(lit, colDiffuse.a);
+        }
+        """;
+}

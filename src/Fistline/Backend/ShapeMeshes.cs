@@ -1,0 +1,70 @@
+using System.Numerics;
+using Fistline.Engine;
+using Raylib_cs;
+
+namespace Fistline.Backend;
+
+/// <summary>
+/// The solids on the graphics card, one mesh per shape. Capsules get a mesh per height-to-width
+/// ratio (in steps of a tenth, made on first use) so their caps stay round however they are scaled.
+/// </summary>
+public sealed class ShapeMeshes : IDisposable
+{
+    private const float CapsuleRatioStep = 0.1f;
+    private const int MaxCapsuleBins = 120;
+
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Dictionary<int, Mesh> _capsules = new();
+
+    public ShapeMeshes()
+    {
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            if (shape != PrimitiveShape.Capsule) _meshes[(int)shape] = Upload(PrimitiveGeometry.Build(shape));
+    }
+
+    /// <summary>The mesh for a command; for capsules the matrix is adjusted to the chosen mesh.</summary>
+    public Mesh For(PrimitiveShape shape, ref Matrix4x4 world)
+    {
+        if (shape != PrimitiveShape.Capsule) return _meshes[(int)shape];
+        float width = 0.5f * (new Vector3(world.M11, world.M12, world.M13).Length() + new Vector3(world.M31, world.M32, world.M33).Length());
+        float height = new Vector3(world.M21, world.M22, world.M23).Length();
+        float ratio = width > 1e-6f ? height / width : 1f;
+        int bin = Math.Clamp((int)MathF.Round((ratio - 1f) / CapsuleRatioStep), 0, MaxCapsuleBins);
+        float meshHeight = 1f + bin * CapsuleRatioStep;
+        if (!_capsules.TryGetValue(bin, out var mesh))
+        {
+            mesh = Upload(PrimitiveGeometry.Capsule(meshHeight));
+            _capsules[bin] = mesh;
+        }
+        // The mesh is meshHeight tall; squeeze it back to the unit height the command scales.
+        world = Matrix4x4.CreateScale(1f, 1f / meshHeight, 1f) * world;
+        return mesh;
+    }
+
+    private static unsafe Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.Positions.Count, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.Positions.Count; i++)
+        {
+            vertices[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+        }
+        for (int i = 0; i < data.Indices.Count; i++) indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            if (shape != PrimitiveShape.Capsule) Raylib.UnloadMesh(_meshes[(int)shape]);
+        foreach (var mesh in _capsules.Values) Raylib.UnloadMesh(mesh);
+        _capsules.Clear();
+    }
+}

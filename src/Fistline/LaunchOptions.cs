@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Fistline;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] | --check-image PATH";
+
+    public string? Scene;
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int Frames;
+    public string? ScreenshotPath;
+    public string? DataDirectory;
+    /// <summary>Plays as on a touch-screen (mobile) platform.</summary>
+    public bool Touch;
+    public int? Seed;
+    /// <summary>Only check that a PNG exists and is not blank, then exit.</summary>
+    public string? CheckImagePath;
+
+    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            if (arg == "--touch") { options.Touch = true; continue; }
+            if (arg is "--help" or "-h") { error = Usage; return false; }
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image"))
+            {
+                error = $"Unknown option '{arg}'. {Usage}";
+                return false;
+            }
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Option {arg} needs a value. {Usage}";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--scene": options.Scene = value; break;
+                case "--screenshot": options.ScreenshotPath = value; break;
+                case "--data-dir": options.DataDirectory = value; break;
+                case "--check-image": options.CheckImagePath = value; break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out options.Frames) || options.Frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number, not '{value}'.";
+                        return false;
+                    }
+                    options.Seed = seed;
+                    break;
+            }
+        }
+        return true;
+    }
+}
