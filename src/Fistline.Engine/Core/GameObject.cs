@@ -144,6 +144,34 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Hands one trigger or collision call to the live, enabled components that listen for contacts.</summary>
+    internal void SendContact(ContactCall call, Collider other, Collision collision)
+    {
+        if (IsDestroyed || IsDestroyPending || !ActiveInHierarchy) return;
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if ((c.Hooks & LifecycleHooks.Contact) == 0 || !c.Created || c.IsDestroyed || c.IsDestroyPending || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (call)
+                {
+                    case ContactCall.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case ContactCall.TriggerStay: c.OnTriggerStay(other); break;
+                    case ContactCall.TriggerExit: c.OnTriggerExit(other); break;
+                    case ContactCall.CollisionEnter: c.OnCollisionEnter(collision); break;
+                    case ContactCall.CollisionStay: c.OnCollisionStay(collision); break;
+                    case ContactCall.CollisionExit: c.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception e)
+            {
+                World.ReportScriptError(c, e);
+            }
+        }
+    }
+
     internal void MarkDestroyPending()
     {
         IsDestroyPending = true;

@@ -16,12 +16,16 @@ internal static class LifecycleHookTable
         if (Overrides(type, "OnAfterFrame")) hooks |= LifecycleHooks.AfterFrame;
         if (Overrides(type, "OnPhysicsStep")) hooks |= LifecycleHooks.PhysicsStep;
         if (Overrides(type, "OnApplicationQuit")) hooks |= LifecycleHooks.ApplicationQuit;
+        if (Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerStay", typeof(Collider))
+            || Overrides(type, "OnTriggerExit", typeof(Collider)) || Overrides(type, "OnCollisionEnter", typeof(Collision))
+            || Overrides(type, "OnCollisionStay", typeof(Collision)) || Overrides(type, "OnCollisionExit", typeof(Collision)))
+            hooks |= LifecycleHooks.Contact;
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m is not null && m.DeclaringType != typeof(Component);
     }
 }

@@ -10,4 +10,5 @@ internal enum LifecycleHooks
     AfterFrame = 2,
     PhysicsStep = 4,
     ApplicationQuit = 8,
+    Contact = 16,
 }

@@ -1,0 +1,16 @@
+using Jitter2.Dynamics;
+
+namespace Fistline.Engine;
+
+/// <summary>What the engine knows about a body of the physics library.</summary>
+internal sealed class BodyTag
+{
+    /// <summary>The engine body, or null for level geometry and ragdoll parts.</summary>
+    public Rigidbody? Rigidbody;
+
+    /// <summary>Ragdoll parts never touch other bodies of their own character.</summary>
+    public Transform? CharacterRoot;
+    public bool IsRagdollPart;
+
+    public static BodyTag? Of(RigidBody body) => body.Tag as BodyTag;
+}

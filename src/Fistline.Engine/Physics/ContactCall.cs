@@ -1,0 +1,12 @@
+namespace Fistline.Engine;
+
+/// <summary>Which contact call a component receives.</summary>
+internal enum ContactCall
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+}

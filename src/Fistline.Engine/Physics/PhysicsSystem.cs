@@ -1,0 +1,556 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Fistline.Engine;
+
+/// <summary>
+/// One physics world per engine world. Each fixed step it pushes kinematic bodies and teleports
+/// toward their transforms, steps the simulation (deterministically, in substeps of about
+/// 0.01 s), writes dynamic bodies back to their transforms and then delivers the trigger and
+/// collision calls of the step: exits, then enters, then stays, each in a stable order.
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem, IDisposable
+{
+    /// <summary>Longest substep the solver takes; a 0.02 s step runs as two.</summary>
+    public const float MaxSubstep = 0.01f;
+
+    private readonly JWorld _world;
+    private readonly PhysicsFilters _filters;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly HashSet<ulong> _triggerShapes = new();
+    private readonly List<IPhysicsStepListener> _listeners = new();
+
+    private readonly Dictionary<ContactKey, ContactPair> _touching = new();
+    private readonly Dictionary<ContactKey, ContactPair> _current = new();
+    private readonly List<ContactPair> _ordered = new();
+    private readonly List<ContactPair> _exits = new();
+    private readonly List<IDynamicTreeProxy> _hits = new();
+    private readonly DynamicTree.RayCastFilterPre _raySolidOnly;
+    private readonly DynamicTree.RayCastFilterPre _rayAll;
+
+    private bool _attachDirty;
+
+    public PhysicsSystem()
+    {
+        _world = new JWorld();
+        _world.SolveMode = SolveMode.Deterministic;
+        _world.SubstepCount = 2;
+        _world.AllowDeactivation = true;
+        _filters = new PhysicsFilters(this);
+        _world.BroadPhaseFilter = _filters;
+        _world.NarrowPhaseFilter = _filters;
+        _raySolidOnly = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId) && !_triggerShapes.Contains(s.ShapeId);
+        _rayAll = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId);
+    }
+
+    public override int Order => -100;
+
+    /// <summary>The library's world, for the ragdoll and for tests.</summary>
+    internal JWorld Jitter => _world;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Length of the last physics step in seconds.</summary>
+    public float LastStep { get; private set; }
+
+    internal void AddListener(IPhysicsStepListener listener) => _listeners.Add(listener);
+    internal void RemoveListener(IPhysicsStepListener listener) => _listeners.Remove(listener);
+
+    // ---- registration ----
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body != null) return;
+        var body = _world.CreateRigidBody();
+        body.Tag = new BodyTag { Rigidbody = rb, CharacterRoot = rb.Transform.Root };
+        rb.Body = body;
+        var pos = rb.Transform.Position;
+        var rot = rb.Transform.Rotation;
+        body.Position = pos;
+        body.Orientation = rot;
+        rb.WrittenPosition = pos;
+        rb.WrittenRotation = rot;
+        body.Damping = (0f, 0.005f);
+        body.AffectedByGravity = rb.UseGravity;
+        body.EnableCcd = rb.ContinuousDetection;
+        ApplySettings(rb, true);
+        rb.MassDirty = true;
+        _bodies.Add(rb);
+        // Colliders that were level geometry or sat on an outer body may belong to this one now.
+        _attachDirty = true;
+        foreach (var c in _colliders)
+            if (c.Transform.IsChildOf(rb.Transform)) Detach(c);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        foreach (var c in rb.Colliders.ToArray()) Detach(c);
+        rb.Colliders.Clear();
+        _world.Remove(rb.Body);
+        rb.Body = null;
+        _bodies.Remove(rb);
+        _attachDirty = true;
+    }
+
+    /// <summary>Motion type and allowed motion after a kinematic or rotation switch.</summary>
+    internal void ApplySettings(Rigidbody rb, bool motionChanged)
+    {
+        var body = rb.Body!;
+        if (motionChanged)
+        {
+            var velocity = rb.IsKinematic ? Vector3.Zero : (Vector3)body.Velocity;
+            body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            body.Velocity = velocity;
+            body.AngularVelocity = JVector.Zero;
+            rb.MassDirty = true;
+            // The new pose source is the transform either way.
+            rb.WrittenPosition = rb.Transform.Position;
+            rb.WrittenRotation = rb.Transform.Rotation;
+        }
+        body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (rb.FreezeRotation) body.AngularVelocity = JVector.Zero;
+        body.SetActivationState(true);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        _colliders.Add(c);
+        if (c.IsTrigger) _triggers.Add(c);
+        _attachDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);
+        c.Registered = false;
+        _colliders.Remove(c);
+        _triggers.Remove(c);
+    }
+
+    /// <summary>A trigger switch rebuilds the shape so that the broad phase sees the pair anew.</summary>
+    internal void ColliderChanged(Collider c)
+    {
+        Detach(c);
+        if (c.IsTrigger) { if (!_triggers.Contains(c)) _triggers.Add(c); }
+        else _triggers.Remove(c);
+        _attachDirty = true;
+    }
+
+    internal bool IsTriggerShape(RigidBodyShape shape) => _triggerShapes.Contains(shape.ShapeId);
+
+    private void Detach(Collider c)
+    {
+        if (c.Shape == null) return;
+        var shape = c.Shape;
+        var body = c.Body!;
+        _byShape.Remove(shape.ShapeId);
+        _triggerShapes.Remove(shape.ShapeId);
+        var rb = c.AttachedRigidbody;
+        if (rb != null && ReferenceEquals(rb.Body, body))
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.ClearContactCache();
+            rb.Colliders.Remove(c);
+            rb.MassDirty = true;
+        }
+        else if (rb == null)
+        {
+            _world.Remove(body);
+        }
+        c.Shape = null;
+        c.Placed = null;
+        c.Body = null;
+        c.AttachedRigidbody = null;
+        _attachDirty = true;
+    }
+
+    private Rigidbody? FindBody(Collider c)
+    {
+        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Puts every live collider on its body (or on its own static body) with its current geometry.</summary>
+    internal void SyncColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var scale = c.Transform.LossyScale;
+            if (c.Shape != null && c.BuiltGeometryKey != c.GeometryKey(scale)) Detach(c);
+            if (_attachDirty && c.Shape != null)
+            {
+                var owner = FindBody(c);
+                if (!ReferenceEquals(owner, c.AttachedRigidbody)) Detach(c);
+            }
+            if (c.Shape == null) Attach(c, scale);
+        }
+        _attachDirty = false;
+    }
+
+    private void Attach(Collider c, Vector3 scale)
+    {
+        var rb = FindBody(c);
+        RigidBodyShape inner;
+        try { inner = c.CreateShape(scale); }
+        catch (Exception e)
+        {
+            World.Log.Warning($"Collider on '{c.GameObject.Name}' has no usable shape: {e.Message}");
+            inner = new SphereShape(0.05f);
+        }
+        c.BuiltGeometryKey = c.GeometryKey(scale);
+        Vector3 center = c.Center * scale;
+        RigidBodyShape shape;
+        if (rb != null)
+        {
+            c.OnBodyObject = ReferenceEquals(rb.GameObject, c.GameObject);
+            if (c.OnBodyObject && center == Vector3.Zero) shape = inner;
+            else
+            {
+                RelativePose(c, rb, out var offset, out var rot);
+                var placed = new TransformedShape(inner, offset + Vector3.Transform(center, rot), JMatrix.CreateFromQuaternion(rot));
+                c.Placed = placed;
+                shape = placed;
+            }
+            rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Add(c);
+            rb.MassDirty = true;
+            c.Body = rb.Body;
+            c.AttachedRigidbody = rb;
+        }
+        else
+        {
+            shape = center == Vector3.Zero ? inner : new TransformedShape(inner, center);
+            var body = _world.CreateRigidBody();
+            body.Tag = new BodyTag { CharacterRoot = c.Transform.Root };
+            body.Position = c.Transform.Position;
+            body.Orientation = c.Transform.Rotation;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            c.Body = body;
+            c.AttachedRigidbody = null;
+        }
+        c.Shape = shape;
+        _byShape[shape.ShapeId] = c;
+        if (c.IsTrigger) _triggerShapes.Add(shape.ShapeId);
+    }
+
+    private static void RelativePose(Collider c, Rigidbody rb, out Vector3 offset, out Quaternion rotation)
+    {
+        var inv = Quaternion.Inverse(rb.Transform.Rotation);
+        offset = Vector3.Transform(c.Transform.Position - rb.Transform.Position, inv);
+        rotation = Quaternion.Normalize(inv * c.Transform.Rotation);
+    }
+
+    private void UpdateMass(Rigidbody rb)
+    {
+        rb.MassDirty = false;
+        var body = rb.Body!;
+        if (rb.IsKinematic) return;
+        JSymmetricMatrix inertia = default;
+        float total = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            if (c.IsTrigger || c.Shape == null) continue;
+            c.Shape.CalculateMassInertia(out var shapeInertia, out _, out var m);
+            inertia = Add(inertia, shapeInertia);
+            total += m;
+        }
+        try
+        {
+            if (total > 1e-9f) body.SetMassInertia(inertia * (rb.Mass / total), rb.Mass);
+            else body.SetMassInertia(rb.Mass);
+        }
+        catch (Exception)
+        {
+            body.SetMassInertia(rb.Mass);
+        }
+        body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+    }
+
+    private static JSymmetricMatrix Add(in JSymmetricMatrix a, in JSymmetricMatrix b) =>
+        new(a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13, a.M22 + b.M22, a.M23 + b.M23, a.M33 + b.M33);
+
+    // ---- the step ----
+
+    public override void FixedStep(float dt)
+    {
+        if (dt <= 0f) return;
+        LastStep = dt;
+        SyncColliders();
+        BeforeStep(dt);
+        foreach (var l in _listeners) l.BeforePhysicsStep(dt);
+
+        _world.SubstepCount = Math.Max(1, (int)MathF.Round(dt / MaxSubstep));
+        _current.Clear();
+        _world.Step(dt, false);
+        StepCount++;
+
+        AfterStep();
+        foreach (var l in _listeners) l.AfterPhysicsStep(dt);
+        FindTriggerOverlaps();
+        KeepSleepingContacts();
+        DispatchContacts();
+    }
+
+    private void BeforeStep(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (rb.MassDirty) UpdateMass(rb);
+            var t = rb.Transform;
+            var pos = t.Position;
+            var rot = t.Rotation;
+            if (rb.IsKinematic)
+            {
+                // Driven by velocity so that the solver pushes what stands in the way.
+                body.Velocity = (pos - (Vector3)body.Position) / dt;
+                if (!rb.FreezeRotation) body.AngularVelocity = PhysicsMath.AngularVelocityBetween(body.Orientation, rot, dt);
+            }
+            else
+            {
+                if (pos != rb.WrittenPosition) { body.Position = pos; body.SetActivationState(true); }
+                if (rot != rb.WrittenRotation) { body.Orientation = rot; body.SetActivationState(true); }
+                if (rb.PendingAcceleration != Vector3.Zero)
+                {
+                    body.Velocity = (Vector3)body.Velocity + rb.PendingAcceleration * dt;
+                    rb.PendingAcceleration = Vector3.Zero;
+                }
+            }
+            if (rb.Colliders.Count > 0) MoveChildShapes(rb);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.AttachedRigidbody != null || c.Body == null) continue;
+            // Level geometry that a script moved.
+            var pos = c.Transform.Position;
+            var rot = c.Transform.Rotation;
+            if (pos != (Vector3)c.Body.Position) c.Body.Position = pos;
+            if (rot != (Quaternion)c.Body.Orientation) c.Body.Orientation = rot;
+        }
+    }
+
+    /// <summary>Colliders on animated children of a body move with their bones.</summary>
+    private static void MoveChildShapes(Rigidbody rb)
+    {
+        foreach (var c in rb.Colliders)
+        {
+            var placed = c.Placed;
+            if (placed == null || c.OnBodyObject) continue;
+            RelativePose(c, rb, out var offset, out var rot);
+            var translation = (JVector)(offset + Vector3.Transform(c.Center * c.Transform.LossyScale, rot));
+            var matrix = JMatrix.CreateFromQuaternion(rot);
+            if (placed.Translation == translation && placed.Transformation == matrix) continue;
+            placed.Translation = translation;
+            placed.Transformation = matrix;
+            rb.Body!.SetActivationState(true);
+        }
+    }
+
+    private void AfterStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            if (!body.IsActive) continue;
+            var t = rb.Transform;
+            Vector3 pos = body.Position;
+            Quaternion rot = body.Orientation;
+            t.SetPositionAndRotation(pos, rot);
+            // Keep what the transform now reads back, so that rounding through a parent is no teleport.
+            rb.WrittenPosition = t.Position;
+            rb.WrittenRotation = t.Rotation;
+        }
+    }
+
+    // ---- contacts ----
+
+    internal void RecordTouch(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (!_byShape.TryGetValue(a.ShapeId, out var ca) || !_byShape.TryGetValue(b.ShapeId, out var cb)) return;
+        AddCurrent(ca, cb, false);
+    }
+
+    private void AddCurrent(Collider a, Collider b, bool isTrigger)
+    {
+        var key = ContactKey.Of(a, b);
+        if (_current.ContainsKey(key)) return;
+        if (!_touching.TryGetValue(key, out var pair) || pair.IsTrigger != isTrigger)
+            pair = key.Low == a.ContactId ? new ContactPair(key, a, b, isTrigger) : new ContactPair(key, b, a, isTrigger);
+        _current.Add(key, pair);
+    }
+
+    /// <summary>
+    /// Triggers never reach the solver; their overlaps are tested here against every collider,
+    /// so that a kinematic limb sees kinematic and sleeping bodies as well.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var shape = trigger.Shape;
+            if (shape == null) continue;
+            var body = shape.RigidBody;
+            JVector pos = body.Position;
+            JQuaternion rot = body.Orientation;
+            var box = WorldBox(shape, pos, rot);
+            _hits.Clear();
+            _world.DynamicTree.Query(_hits, box);
+            for (int h = 0; h < _hits.Count; h++)
+            {
+                if (_hits[h] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
+                if (ReferenceEquals(other.RigidBody, body)) continue;
+                if (!_byShape.TryGetValue(other.ShapeId, out var otherCollider)) continue;
+                // Two pieces of level geometry never report to each other.
+                if (trigger.AttachedRigidbody == null && otherCollider.AttachedRigidbody == null) continue;
+                JVector otherPos = other.RigidBody.Position;
+                JQuaternion otherRot = other.RigidBody.Orientation;
+                if (!NarrowPhase.Overlap(shape, other, rot, otherRot, pos, otherPos)) continue;
+                AddCurrent(trigger, otherCollider, true);
+            }
+        }
+    }
+
+    private static JBoundingBox WorldBox(RigidBodyShape shape, in JVector pos, in JQuaternion rot)
+    {
+        var min = new JVector();
+        var max = new JVector();
+        for (int axis = 0; axis < 3; axis++)
+        {
+            var dir = axis == 0 ? JVector.UnitX : axis == 1 ? JVector.UnitY : JVector.UnitZ;
+            var local = JVector.ConjugatedTransform(dir, rot);
+            shape.SupportMap(local, out var hi);
+            var neg = -local;
+            shape.SupportMap(neg, out var lo);
+            max[axis] = JVector.Transform(hi, rot)[axis] + pos[axis];
+            min[axis] = JVector.Transform(lo, rot)[axis] + pos[axis];
+        }
+        return new JBoundingBox(min, max);
+    }
+
+    /// <summary>Sleeping bodies are not tested by the solver; what they touched they still touch.</summary>
+    private void KeepSleepingContacts()
+    {
+        foreach (var pair in _touching.Values)
+        {
+            if (pair.IsTrigger || _current.ContainsKey(pair.Key)) continue;
+            var ba = pair.A.Body;
+            var bb = pair.B.Body;
+            if (ba == null || bb == null || pair.A.Shape == null || pair.B.Shape == null) continue;
+            if (ba.IsActive || bb.IsActive) continue;
+            _current.Add(pair.Key, pair);
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        _exits.Clear();
+        foreach (var pair in _touching.Values)
+            if (!_current.TryGetValue(pair.Key, out var now) || !ReferenceEquals(now, pair)) _exits.Add(pair);
+        _ordered.Clear();
+        foreach (var pair in _current.Values) _ordered.Add(pair);
+        _exits.Sort(ByKey);
+        _ordered.Sort(ByKey);
+
+        _touching.Clear();
+        foreach (var pair in _ordered) _touching.Add(pair.Key, pair);
+
+        foreach (var pair in _exits) Deliver(pair, pair.IsTrigger ? ContactCall.TriggerExit : ContactCall.CollisionExit);
+        foreach (var pair in _ordered)
+        {
+            bool isNew = !pair.Started;
+            pair.Started = true;
+            var call = pair.IsTrigger
+                ? (isNew ? ContactCall.TriggerEnter : ContactCall.TriggerStay)
+                : (isNew ? ContactCall.CollisionEnter : ContactCall.CollisionStay);
+            Deliver(pair, call);
+        }
+    }
+
+    private static readonly Comparison<ContactPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
+    private static void Deliver(ContactPair pair, ContactCall call)
+    {
+        DeliverSide(pair.A, pair.BodyOwnerA, pair.B, pair.CollisionForA, call);
+        DeliverSide(pair.B, pair.BodyOwnerB, pair.A, pair.CollisionForB, call);
+    }
+
+    private static void DeliverSide(Collider self, GameObject? bodyOwner, Collider other, Collision collision, ContactCall call)
+    {
+        if (bodyOwner != null) bodyOwner.SendContact(call, other, collision);
+        if (self.IsDestroyed) return;
+        var own = self.GameObject;
+        if (own != null && !ReferenceEquals(own, bodyOwner)) own.SendContact(call, other, collision);
+    }
+
+    // ---- queries ----
+
+    /// <summary>The nearest collider along a ray (triggers only when asked).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = false)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-9f || !(maxDistance > 0f)) return false;
+        SyncColliders();
+        var dir = direction / len;
+        if (!_world.DynamicTree.RayCast(origin, dir, maxDistance, includeTriggers ? _rayAll : _raySolidOnly, null, out var proxy, out var normal, out var lambda))
+            return false;
+        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var collider)) return false;
+        hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal, Distance = lambda, Collider = collider };
+        return true;
+    }
+
+    /// <summary>Colliders overlapping a sphere, in creation order; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = false)
+    {
+        SyncColliders();
+        var probe = new SphereShape(MathF.Max(radius, 1e-4f));
+        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
+        _hits.Clear();
+        _world.DynamicTree.Query(_hits, box);
+        int start = results.Count;
+        JVector c = center;
+        JQuaternion identity = JQuaternion.Identity;
+        foreach (var proxy in _hits)
+        {
+            if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var collider)) continue;
+            if (!includeTriggers && collider.IsTrigger) continue;
+            JVector p = s.RigidBody.Position;
+            JQuaternion q = s.RigidBody.Orientation;
+            if (NarrowPhase.Overlap(probe, s, identity, q, c, p) && !results.Contains(collider)) results.Add(collider);
+        }
+        results.Sort(start, results.Count - start, Comparer<Collider>.Create(static (x, y) => x.ContactId.CompareTo(y.ContactId)));
+        return results.Count - start;
+    }
+
+    public void Dispose() => _world.Dispose();
+}

@@ -1,0 +1,377 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace Fistline.Engine;
+
+/// <summary>
+/// An active ragdoll: one body per main bone, joined by limited joints and pinned toward the
+/// animated pose by servos hung from a kinematic root that follows <see cref="Root"/>. Pin weight
+/// 1 follows the animation, lower weights sag, 0 is limp; a kill fades the pins out over its
+/// duration so the body falls. While it is active the bones show the ragdoll.
+/// </summary>
+public sealed class Puppet : Behaviour
+{
+    /// <summary>Pull of a pin per kilogram at weight 1 and power 1, in newtons (about 1.5 g).</summary>
+    public const float PinForcePerKg = 15f;
+
+    /// <summary>Torque of a pin per kilogram at weight 1 and power 1, in newton-metres.</summary>
+    public const float PinTorquePerKg = 3f;
+
+    private PuppetMode _mode = PuppetMode.Active;
+    private PuppetState _state = PuppetState.Alive;
+    private PuppetPart[] _parts = Array.Empty<PuppetPart>();
+    private RigidBody? _root;
+    private Vector3[]? _bindPositions;
+    private Quaternion[]? _bindRotations;
+    private float _deadTime;
+    private float _killDuration;
+
+    /// <summary>The parts, parents before children. Fill before the puppet is first enabled.</summary>
+    public readonly List<PuppetBone> Bones = new();
+
+    /// <summary>What the animated pose is measured against; by default the character's root object.</summary>
+    public Transform? Root;
+
+    /// <summary>0 limp .. 1 follows the animation.</summary>
+    public float PinWeight = 1f;
+
+    /// <summary>Strength multiplier of the pins (4 holds a pose firmly, 1 gives under a blow).</summary>
+    public float PinPower = 4f;
+
+    /// <summary>The kill duration used when the state is set to dead without one.</summary>
+    public float KillDuration = 1f;
+
+    public PuppetMode Mode
+    {
+        get => _mode;
+        set
+        {
+            if (_mode == value) return;
+            _mode = value;
+            Refresh();
+        }
+    }
+
+    public PuppetState State
+    {
+        get => _state;
+        set
+        {
+            if (value == PuppetState.Dead) Kill(KillDuration);
+            else
+            {
+                _state = PuppetState.Alive;
+                _deadTime = 0f;
+            }
+        }
+    }
+
+    public bool IsDead => _state == PuppetState.Dead;
+
+    /// <summary>True while the bodies exist and the bones show them.</summary>
+    public bool IsDrivingBones => _root != null;
+
+    /// <summary>The pin weight after the kill fade.</summary>
+    public float CurrentPinWeight
+    {
+        get
+        {
+            float w = Math.Clamp(PinWeight, 0f, 1f);
+            if (_state != PuppetState.Dead) return w;
+            if (_killDuration <= 0f) return 0f;
+            return w * Math.Clamp(1f - _deadTime / _killDuration, 0f, 1f);
+        }
+    }
+
+    public void Kill() => Kill(KillDuration);
+
+    /// <summary>Dies: the pins fade to nothing over <paramref name="duration"/> seconds of scaled time.</summary>
+    public void Kill(float duration)
+    {
+        if (_state == PuppetState.Dead) return;
+        _state = PuppetState.Dead;
+        _deadTime = 0f;
+        _killDuration = MathF.Max(0f, duration);
+    }
+
+    /// <summary>World pose of a part's body (its shape centre), for tests and effects.</summary>
+    public bool TryGetPartPose(int index, out Vector3 position, out Quaternion rotation)
+    {
+        position = default;
+        rotation = Quaternion.Identity;
+        if (_root == null || index < 0 || index >= _parts.Length) return false;
+        position = _parts[index].Body.Position;
+        rotation = _parts[index].Body.Orientation;
+        return true;
+    }
+
+    /// <summary>Linear speed of a part's body in metres per second.</summary>
+    public float PartSpeed(int index) =>
+        _root != null && index >= 0 && index < _parts.Length ? ((Vector3)_parts[index].Body.Velocity).Length() : 0f;
+
+    public int PartCount => _root != null ? _parts.Length : 0;
+
+    private Transform RootTransform => Root != null ? Root : (Transform.Parent != null ? Transform.Parent : Transform);
+
+    protected internal override void OnEnable()
+    {
+        World.GetSystem<PuppetSystem>().Add(this);
+        Refresh();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Teardown();
+        World.GetSystem<PuppetSystem>().Remove(this);
+    }
+
+    protected internal override void OnDestroy() => Teardown();
+
+    private void Refresh()
+    {
+        bool want = _mode == PuppetMode.Active && IsActiveAndEnabled && Bones.Count > 0;
+        if (want && _root == null) Build();
+        else if (!want && _root != null) Teardown();
+    }
+
+    // ---- building ----
+
+    private void Build()
+    {
+        var physics = World.GetSystem<PhysicsSystem>();
+        var world = physics.Jitter;
+        int n = Bones.Count;
+        if (_bindPositions == null)
+        {
+            // The pose the bones have when the puppet first comes alive is its rest pose:
+            // joint limits are measured from it.
+            _bindPositions = new Vector3[n];
+            _bindRotations = new Quaternion[n];
+            for (int i = 0; i < n; i++)
+            {
+                _bindPositions[i] = Bones[i].Bone.LocalPosition;
+                _bindRotations[i] = Bones[i].Bone.LocalRotation;
+            }
+        }
+
+        var animatedPos = new Vector3[n];
+        var animatedRot = new Quaternion[n];
+        for (int i = 0; i < n; i++)
+        {
+            animatedPos[i] = Bones[i].Bone.LocalPosition;
+            animatedRot[i] = Bones[i].Bone.LocalRotation;
+            Bones[i].Bone.SetLocalPositionAndRotation(_bindPositions[i], _bindRotations![i]);
+        }
+
+        var rootT = RootTransform;
+        var characterRoot = Transform.Root;
+        _root = world.CreateRigidBody();
+        _root.Tag = new BodyTag { IsRagdollPart = true, CharacterRoot = characterRoot };
+        _root.Position = rootT.Position;
+        _root.Orientation = rootT.Rotation;
+        _root.MotionType = MotionType.Kinematic;
+
+        _parts = new PuppetPart[n];
+        for (int i = 0; i < n; i++)
+        {
+            var spec = Bones[i];
+            var bone = spec.Bone;
+            var scale = bone.LossyScale;
+            var part = new PuppetPart { Spec = spec, Center = spec.Center * scale };
+            var body = world.CreateRigidBody();
+            body.Tag = new BodyTag { IsRagdollPart = true, CharacterRoot = characterRoot };
+            body.AddShape(CreateShape(spec, scale), MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(MathF.Max(spec.Mass, 0.1f));
+            body.Position = bone.Position + Vector3.Transform(part.Center, bone.Rotation);
+            body.Orientation = bone.Rotation;
+            body.Damping = (0.01f, 0.05f);
+            body.Friction = 0.8f;
+            part.Body = body;
+            _parts[i] = part;
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var spec = Bones[i];
+            var part = _parts[i];
+            if (spec.Parent >= 0 && spec.Parent < i) CreateJoint(world, _parts[spec.Parent], part);
+            var pull = world.CreateConstraint<LinearServo>(_root, part.Body);
+            pull.Initialize(_root.Position, part.Body.Position);
+            var turn = world.CreateConstraint<AngularServo>(_root, part.Body);
+            turn.Initialize();
+            part.Pull = pull;
+            part.Turn = turn;
+        }
+
+        // Back to the animated pose; the bodies start where the bones are now.
+        for (int i = 0; i < n; i++) Bones[i].Bone.SetLocalPositionAndRotation(animatedPos[i], animatedRot[i]);
+        var rootPos = rootT.Position;
+        var rootRot = rootT.Rotation;
+        _root.Position = rootPos;
+        _root.Orientation = rootRot;
+        for (int i = 0; i < n; i++)
+        {
+            var part = _parts[i];
+            var bone = part.Spec.Bone;
+            part.Body.Position = bone.Position + Vector3.Transform(part.Center, bone.Rotation);
+            part.Body.Orientation = bone.Rotation;
+            part.AnimatedLocalPosition = bone.LocalPosition;
+            part.AnimatedLocalRotation = bone.LocalRotation;
+        }
+        CaptureTargets(rootPos, rootRot);
+        ApplyPins();
+    }
+
+    private static RigidBodyShape CreateShape(PuppetBone spec, Vector3 scale)
+    {
+        var size = Vector3.Abs(spec.Size * scale);
+        switch (spec.Shape)
+        {
+            case PrimitiveShape.Sphere:
+                return new SphereShape(MathF.Max(size.X * 0.5f, 0.01f));
+            case PrimitiveShape.Box:
+                return new BoxShape(MathF.Max(size.X, 0.01f), MathF.Max(size.Y, 0.01f), MathF.Max(size.Z, 0.01f));
+            default:
+                float r = MathF.Max(size.X * 0.5f, 0.01f);
+                return new CapsuleShape(r, MathF.Max(size.Y - 2f * r, 0f));
+        }
+    }
+
+    private static void CreateJoint(Jitter2.World world, PuppetPart parent, PuppetPart child)
+    {
+        var spec = child.Spec;
+        var bone = spec.Bone;
+        JVector anchor = bone.Position;
+        var rot = bone.Rotation;
+        if (spec.Joint == PuppetJoint.Hinge)
+        {
+            var axis = Vector3.Normalize(Vector3.Transform(spec.HingeAxis, rot));
+            var hinge = new HingeJoint(world, parent.Body, child.Body, anchor, axis,
+                AngularLimit.FromDegree(spec.HingeMin, spec.HingeMax), JointDrive.None);
+            foreach (var c in hinge.Constraints) child.Joint.Add(c);
+            return;
+        }
+        var along = child.Center.LengthSquared() > 1e-8f ? Vector3.Normalize(child.Center) : Vector3.UnitY;
+        JVector twistAxis = Vector3.Normalize(Vector3.Transform(along, rot));
+        var socket = world.CreateConstraint<BallSocket>(parent.Body, child.Body);
+        socket.Initialize(anchor);
+        var cone = world.CreateConstraint<ConeLimit>(parent.Body, child.Body);
+        cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(spec.SwingLimit, 1f)));
+        var twist = world.CreateConstraint<TwistAngle>(parent.Body, child.Body);
+        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(-MathF.Max(spec.TwistLimit, 1f), MathF.Max(spec.TwistLimit, 1f)));
+        child.Joint.Add(socket);
+        child.Joint.Add(cone);
+        child.Joint.Add(twist);
+    }
+
+    private void Teardown()
+    {
+        if (_root == null) return;
+        if (!IsDestroyed || World.TryGetSystem<PhysicsSystem>() != null)
+        {
+            var world = World.GetSystem<PhysicsSystem>().Jitter;
+            foreach (var part in _parts) world.Remove(part.Body);
+            world.Remove(_root);
+        }
+        _root = null;
+        _parts = Array.Empty<PuppetPart>();
+    }
+
+    // ---- each step and frame ----
+
+    internal void BeforePhysicsStep(float dt)
+    {
+        if (_root == null) return;
+        if (_state == PuppetState.Dead) _deadTime += dt;
+        var rootT = RootTransform;
+        var pos = rootT.Position;
+        var rot = rootT.Rotation;
+        var delta = pos - (Vector3)_root.Position;
+        if (delta.LengthSquared() > 4f)
+        {
+            // A jump of the character is a teleport, not a motion to chase.
+            _root.Position = pos;
+            _root.Orientation = rot;
+            _root.Velocity = JVector.Zero;
+            _root.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            _root.Velocity = delta / dt;
+            _root.AngularVelocity = PhysicsMath.AngularVelocityBetween(_root.Orientation, rot, dt);
+        }
+        ApplyPins();
+    }
+
+    private void ApplyPins()
+    {
+        float weight = CurrentPinWeight;
+        float power = MathF.Max(0f, PinPower);
+        bool on = weight > 0f && power > 0f;
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var part = _parts[i];
+            if (part.Pull.IsEnabled != on)
+            {
+                part.Pull.IsEnabled = on;
+                part.Turn.IsEnabled = on;
+                part.Body.SetActivationState(true);
+            }
+            if (!on) continue;
+            float mass = part.Body.Mass;
+            part.Pull.MaximumForce = weight * power * mass * PinForcePerKg;
+            part.Turn.MaximumTorque = weight * power * mass * PinTorquePerKg;
+            part.Pull.TargetPosition = part.TargetPosition;
+            part.Turn.TargetRelativeOrientation = part.TargetRotation;
+        }
+    }
+
+    /// <summary>Before the animation runs: the bones get back the pose the animation gave them.</summary>
+    internal void RestoreAnimatedPose()
+    {
+        if (_root == null) return;
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var p = _parts[i];
+            p.Spec.Bone.SetLocalPositionAndRotation(p.AnimatedLocalPosition, p.AnimatedLocalRotation);
+        }
+    }
+
+    /// <summary>After the animation: read its pose as the pin targets, then show the bodies on the bones.</summary>
+    internal void CaptureAndShow()
+    {
+        if (_root == null) return;
+        var rootT = RootTransform;
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var p = _parts[i];
+            p.AnimatedLocalPosition = p.Spec.Bone.LocalPosition;
+            p.AnimatedLocalRotation = p.Spec.Bone.LocalRotation;
+        }
+        CaptureTargets(rootT.Position, rootT.Rotation);
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var p = _parts[i];
+            Quaternion rot = p.Body.Orientation;
+            Vector3 pos = p.Body.Position;
+            p.Spec.Bone.SetPositionAndRotation(pos - Vector3.Transform(p.Center, rot), rot);
+        }
+    }
+
+    private void CaptureTargets(Vector3 rootPos, Quaternion rootRot)
+    {
+        var inv = Quaternion.Inverse(rootRot);
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var p = _parts[i];
+            var bone = p.Spec.Bone;
+            var rot = bone.Rotation;
+            var com = bone.Position + Vector3.Transform(p.Center, rot);
+            p.TargetPosition = Vector3.Transform(com - rootPos, inv);
+            p.TargetRotation = Quaternion.Normalize(inv * rot);
+        }
+    }
+}

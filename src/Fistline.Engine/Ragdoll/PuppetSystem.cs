@@ -1,0 +1,45 @@
+namespace Fistline.Engine;
+
+/// <summary>
+/// Runs the puppets of one world: pins before each physics step, the animated pose put back
+/// before the animators run, and after the frame the animated pose read and the ragdoll shown.
+/// </summary>
+public sealed class PuppetSystem : EngineSystem, IPhysicsStepListener
+{
+    private readonly List<Puppet> _puppets = new();
+    private bool _listening;
+
+    /// <summary>Before the animators (frame) and before the camera (late frame).</summary>
+    public override int Order => -1000;
+
+    public IReadOnlyList<Puppet> Puppets => _puppets;
+
+    internal void Add(Puppet p)
+    {
+        if (!_listening)
+        {
+            World.GetSystem<PhysicsSystem>().AddListener(this);
+            _listening = true;
+        }
+        if (!_puppets.Contains(p)) _puppets.Add(p);
+    }
+
+    internal void Remove(Puppet p) => _puppets.Remove(p);
+
+    void IPhysicsStepListener.BeforePhysicsStep(float dt)
+    {
+        for (int i = 0; i < _puppets.Count; i++) _puppets[i].BeforePhysicsStep(dt);
+    }
+
+    void IPhysicsStepListener.AfterPhysicsStep(float dt) { }
+
+    public override void Frame(float dt)
+    {
+        for (int i = 0; i < _puppets.Count; i++) _puppets[i].RestoreAnimatedPose();
+    }
+
+    public override void LateFrame(float dt)
+    {
+        for (int i = 0; i < _puppets.Count; i++) _puppets[i].CaptureAndShow();
+    }
+}
