@@ -30,6 +30,7 @@ public abstract class Component : EngineObject
     public GameRandom Random => World.Random;
     public Log Log => World.Log;
     public PreferenceStore Prefs => World.Prefs;
+    public InputSystem Input => World.Input;
 
     internal bool Created;
     internal bool PendingInert;

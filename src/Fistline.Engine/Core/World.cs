@@ -34,6 +34,9 @@ public sealed class World
     public RoutineScheduler Routines { get; }
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>Virtual axes, keys and the touch-device flag.</summary>
+    public InputSystem Input => GetSystem<InputSystem>();
+
     /// <summary>Most physics steps run in one frame; a slower frame drops the rest.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 40;
 

@@ -1,0 +1,381 @@
+using System.Numerics;
+
+namespace Fistline.Engine;
+
+/// <summary>
+/// Turns images, texts and key hints into overlay commands. Shapes are built as triangles in the
+/// unit square of the widget's rectangle, cut by the fill, then mapped to window pixels. The
+/// buffers are reused from frame to frame.
+/// </summary>
+internal sealed class UIPainter
+{
+    private const int CircleSegments = 40;
+    private static readonly Vector2[] HeartOutline = BuildHeartOutline();
+
+    private readonly List<Vector2> _triangles = new();
+    private readonly List<float> _shades = new();
+    private readonly List<Vector2> _polygon = new();
+    private readonly List<Vector2> _clipA = new();
+    private readonly List<Vector2> _clipB = new();
+    private readonly List<Vector4> _planes = new();
+
+    public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color, float grow, bool applyFill)
+    {
+        if (color.A <= 0f) return;
+        if (grow != 0f) rect = new UIRect(rect.Min - new Vector2(grow), rect.Size + new Vector2(2f * grow));
+        if (rect.Size.X <= 0f || rect.Size.Y <= 0f) return;
+        float fill = applyFill && image.FillMethod != FillMethod.None ? image.FillAmount : 1f;
+        if (fill <= 0f) return;
+
+        if (image.Shape == ImageShape.Rectangle && fill >= 1f)
+        {
+            list.AddQuad(Map(rect, toPixels, Vector2.Zero), Map(rect, toPixels, Vector2.UnitX), Map(rect, toPixels, Vector2.One), Map(rect, toPixels, Vector2.UnitY), color);
+            return;
+        }
+
+        _triangles.Clear();
+        _shades.Clear();
+        BuildShape(image, rect.Size, grow);
+        _planes.Clear();
+        if (fill >= 1f) EmitAll(list, rect, toPixels, color, null);
+        else if (image.FillMethod == FillMethod.Radial) EmitRadial(list, image, rect, toPixels, color, fill);
+        else
+        {
+            // A half-plane n.u <= c in the unit square.
+            bool horizontal = image.FillMethod == FillMethod.Horizontal;
+            var n = horizontal ? Vector2.UnitX : Vector2.UnitY;
+            _planes.Add(image.FillFromEnd ? new Vector4(-n, -(1f - fill), 0f) : new Vector4(n, fill, 0f));
+            EmitAll(list, rect, toPixels, color, _planes);
+        }
+    }
+
+    public void PaintText(DrawList list, ITextMeasurer measurer, Text text, UIRect rect, Matrix3x2 toPixels, float pixelScale, Color color, Vector2 offset)
+    {
+        var lines = text.Lines;
+        if (lines.Length == 0 || color.A <= 0f) return;
+        float size = text.FontSize * pixelScale;
+        if (size < 0.5f) return;
+        float lineHeight = size * text.LineSpacing;
+        var bounds = UIElement.BoundsOf(rect, toPixels);
+        float blockHeight = lineHeight * (lines.Length - 1) + size;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float top = row switch
+        {
+            0 => bounds.Max.Y,
+            1 => bounds.Center.Y + blockHeight * 0.5f,
+            _ => bounds.Min.Y + blockHeight,
+        };
+        float boldShift = MathF.Max(1f, size * 0.035f);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.Length == 0) continue;
+            float width = measurer.Measure(line, size).X + (text.Bold ? boldShift : 0f);
+            float x = column switch
+            {
+                0 => bounds.Min.X,
+                1 => bounds.Center.X - width * 0.5f,
+                _ => bounds.Max.X - width,
+            };
+            var at = new Vector2(x, top - i * lineHeight) + offset;
+            list.AddText(line, at, size, color);
+            if (text.Bold) list.AddText(line, at + new Vector2(boldShift, 0f), size, color);
+        }
+    }
+
+    /// <summary>A key name on a dark chip inside a corner of the widget.</summary>
+    public void PaintHint(DrawList list, ITextMeasurer measurer, ButtonKey key, UIElement element, float alpha)
+    {
+        string label = key.HintLabel;
+        if (label.Length == 0 || alpha <= 0f) return;
+        float scale = element.PixelScale;
+        float size = key.HintFontSize * scale;
+        var textSize = measurer.Measure(label, size);
+        var padding = new Vector2(size * 0.45f, size * 0.2f);
+        var chip = textSize + padding * 2f;
+        var bounds = element.PixelBounds;
+        var corner = bounds.Min + bounds.Size * key.HintCorner;
+        float inset = 8f * scale;
+        var chipMin = corner - key.HintCorner * chip + (Vector2.One - 2f * key.HintCorner) * inset;
+        var chipRect = new UIRect(chipMin, chip);
+        _triangles.Clear();
+        _shades.Clear();
+        AddRoundedRect(chip, MathF.Min(chip.X, chip.Y) * 0.35f, 1f);
+        _planes.Clear();
+        var bg = key.HintBackground;
+        EmitAll(list, chipRect, Matrix3x2.Identity, bg.WithAlpha(bg.A * alpha), null);
+        var c = key.HintColor;
+        list.AddText(label, new Vector2(chipMin.X + padding.X, chipMin.Y + chip.Y - padding.Y), size, c.WithAlpha(c.A * alpha));
+    }
+
+    private static Vector2 Map(UIRect rect, Matrix3x2 toPixels, Vector2 unit) =>
+        Vector2.Transform(rect.Min + unit * rect.Size, toPixels);
+
+    // ---- fills ----
+
+    private void EmitRadial(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color, float fill)
+    {
+        float sweep = fill * MathF.Tau;
+        float top = MathF.PI * 0.5f;
+        // A sweep over half a turn is not convex, so it is cut as two wedges of at most half a turn.
+        float done = 0f;
+        while (done < sweep - 1e-6f)
+        {
+            float part = MathF.Min(sweep - done, MathF.PI);
+            float from, to;
+            if (image.FillClockwise) { to = top - done; from = to - part; }
+            else { from = top + done; to = from + part; }
+            var d0 = new Vector2(MathF.Cos(from), MathF.Sin(from));
+            var d1 = new Vector2(MathF.Cos(to), MathF.Sin(to));
+            var centre = new Vector2(0.5f, 0.5f);
+            _planes.Clear();
+            // Left of the first ray and right of the second, around the centre.
+            var n0 = new Vector2(d0.Y, -d0.X);
+            var n1 = new Vector2(-d1.Y, d1.X);
+            _planes.Add(new Vector4(n0, Vector2.Dot(n0, centre), 0f));
+            _planes.Add(new Vector4(n1, Vector2.Dot(n1, centre), 0f));
+            EmitAll(list, rect, toPixels, color, _planes);
+            done += part;
+        }
+    }
+
+    private void EmitAll(DrawList list, UIRect rect, Matrix3x2 toPixels, Color color, List<Vector4>? planes)
+    {
+        for (int t = 0; t < _shades.Count; t++)
+        {
+            float shade = _shades[t];
+            var c = shade >= 1f ? color : new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+            _clipA.Clear();
+            _clipA.Add(_triangles[3 * t]);
+            _clipA.Add(_triangles[3 * t + 1]);
+            _clipA.Add(_triangles[3 * t + 2]);
+            var poly = _clipA;
+            if (planes != null)
+            {
+                foreach (var plane in planes)
+                {
+                    var output = ReferenceEquals(poly, _clipA) ? _clipB : _clipA;
+                    ClipByPlane(poly, output, new Vector2(plane.X, plane.Y), plane.Z);
+                    poly = output;
+                    if (poly.Count < 3) break;
+                }
+            }
+            if (poly.Count < 3) continue;
+            var p0 = Map(rect, toPixels, poly[0]);
+            for (int i = 1; i + 1 < poly.Count; i++)
+                AddTriangle(list, p0, Map(rect, toPixels, poly[i]), Map(rect, toPixels, poly[i + 1]), c);
+        }
+    }
+
+    /// <summary>Keeps the part of the polygon where n.p &lt;= c.</summary>
+    private static void ClipByPlane(List<Vector2> input, List<Vector2> output, Vector2 n, float c)
+    {
+        output.Clear();
+        for (int i = 0; i < input.Count; i++)
+        {
+            var a = input[i];
+            var b = input[(i + 1) % input.Count];
+            float da = Vector2.Dot(n, a) - c, db = Vector2.Dot(n, b) - c;
+            bool aIn = da <= 0f, bIn = db <= 0f;
+            if (aIn) output.Add(a);
+            if (aIn != bIn) output.Add(a + (b - a) * (da / (da - db)));
+        }
+    }
+
+    /// <summary>Triangles are given counter-clockwise on the y-up window, whatever mirroring the layout has.</summary>
+    private static void AddTriangle(DrawList list, Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (MathF.Abs(cross) < 1e-6f) return;
+        if (cross > 0f) list.AddTriangle(a, b, c, color);
+        else list.AddTriangle(a, c, b, color);
+    }
+
+    // ---- shapes, in the unit square ----
+
+    private void BuildShape(Image image, Vector2 size, float grow)
+    {
+        switch (image.Shape)
+        {
+            case ImageShape.Rectangle:
+                AddRect(0f, 0f, 1f, 1f, 1f);
+                break;
+            case ImageShape.RoundedRectangle:
+                AddRoundedRect(size, image.CornerRadius + grow, 1f);
+                break;
+            case ImageShape.Circle:
+                AddEllipse(0.5f, 0.5f, 0.5f, 0.5f, 1f);
+                break;
+            case ImageShape.Ring:
+                AddRing(0.5f, 0.5f, 0.5f, 0.5f * (1f - Math.Clamp(image.RingThickness, 0.01f, 1f)), 0f, MathF.Tau, 1f);
+                break;
+            case ImageShape.Arrow:
+                AddRect(0.36f, 0.02f, 0.64f, 0.56f, 1f);
+                AddTri(new(0.08f, 0.5f), new(0.92f, 0.5f), new(0.5f, 0.98f), 1f);
+                break;
+            case ImageShape.Heart:
+                AddFan(HeartOutline, new Vector2(0.5f, 0.45f), 1f);
+                break;
+            case ImageShape.Coin:
+                AddEllipse(0.5f, 0.5f, 0.5f, 0.5f, 0.78f);
+                AddEllipse(0.5f, 0.5f, 0.42f, 0.42f, 1f);
+                AddRing(0.5f, 0.5f, 0.33f, 0.27f, 0f, MathF.Tau, 0.8f);
+                AddRect(0.46f, 0.32f, 0.54f, 0.68f, 0.8f);
+                break;
+            case ImageShape.LightningBolt:
+                AddTri(new(0.62f, 1f), new(0.18f, 0.42f), new(0.56f, 0.58f), 1f);
+                AddTri(new(0.18f, 0.42f), new(0.48f, 0.42f), new(0.56f, 0.58f), 1f);
+                AddTri(new(0.48f, 0.42f), new(0.82f, 0.58f), new(0.56f, 0.58f), 1f);
+                AddTri(new(0.48f, 0.42f), new(0.38f, 0f), new(0.82f, 0.58f), 1f);
+                break;
+            case ImageShape.Fist:
+                AddFist();
+                break;
+            case ImageShape.Shield:
+                AddShield(1f, 1f);
+                AddShield(0.62f, 0.72f);
+                break;
+            case ImageShape.Sword:
+                AddSword();
+                break;
+            case ImageShape.CircleArrow:
+                AddRing(0.5f, 0.5f, 0.42f, 0.29f, MathUtil.Deg2Rad * 40f, MathUtil.Deg2Rad * 320f, 1f);
+                {
+                    float a = MathUtil.Deg2Rad * 40f;
+                    var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    var tangent = new Vector2(dir.Y, -dir.X);
+                    var mid = new Vector2(0.5f, 0.5f) + dir * 0.355f;
+                    AddTri(mid + dir * 0.16f, mid - dir * 0.16f, mid + tangent * 0.2f, 1f);
+                }
+                break;
+        }
+    }
+
+    private void AddTri(Vector2 a, Vector2 b, Vector2 c, float shade)
+    {
+        _triangles.Add(a);
+        _triangles.Add(b);
+        _triangles.Add(c);
+        _shades.Add(shade);
+    }
+
+    private void AddRect(float x0, float y0, float x1, float y1, float shade)
+    {
+        AddTri(new(x0, y0), new(x1, y0), new(x1, y1), shade);
+        AddTri(new(x0, y0), new(x1, y1), new(x0, y1), shade);
+    }
+
+    private void AddFan(IReadOnlyList<Vector2> outline, Vector2 centre, float shade)
+    {
+        for (int i = 0; i < outline.Count; i++) AddTri(centre, outline[i], outline[(i + 1) % outline.Count], shade);
+    }
+
+    private void AddEllipse(float cx, float cy, float rx, float ry, float shade)
+    {
+        var centre = new Vector2(cx, cy);
+        for (int i = 0; i < CircleSegments; i++)
+        {
+            float a0 = MathF.Tau * i / CircleSegments, a1 = MathF.Tau * (i + 1) / CircleSegments;
+            AddTri(centre, centre + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), centre + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), shade);
+        }
+    }
+
+    private void AddRing(float cx, float cy, float outer, float inner, float from, float to, float shade)
+    {
+        var centre = new Vector2(cx, cy);
+        int segments = Math.Max(4, (int)MathF.Ceiling(CircleSegments * (to - from) / MathF.Tau));
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = from + (to - from) * i / segments, a1 = from + (to - from) * (i + 1) / segments;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            AddTri(centre + d0 * inner, centre + d0 * outer, centre + d1 * outer, shade);
+            AddTri(centre + d0 * inner, centre + d1 * outer, centre + d1 * inner, shade);
+        }
+    }
+
+    /// <summary>
+    /// A rectangle with round corners filling the unit square, or a box of <paramref name="size"/>
+    /// at <paramref name="offset"/> when the size is already in unit-square units.
+    /// </summary>
+    private void AddRoundedRect(Vector2 size, float radius, float shade, Vector2? offset = null)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(size.X, size.Y) * 0.5f);
+        if (offset is { } box)
+        {
+            // Size and radius are unit-square values: build in the unit square, then squeeze into the box.
+            int first = _shades.Count;
+            AddRoundedRect(Vector2.One * 1f, radius / MathF.Min(size.X, size.Y), shade);
+            for (int i = first * 3; i < _triangles.Count; i++) _triangles[i] = box + _triangles[i] * size;
+            return;
+        }
+        if (radius <= 0f) { AddRect(0f, 0f, 1f, 1f, shade); return; }
+        float rx = radius / size.X, ry = radius / size.Y;
+        _polygon.Clear();
+        const int perCorner = 6;
+        Span<Vector2> centres = stackalloc Vector2[] { new(1f - rx, 1f - ry), new(rx, 1f - ry), new(rx, ry), new(1f - rx, ry) };
+        for (int corner = 0; corner < 4; corner++)
+        {
+            for (int i = 0; i <= perCorner; i++)
+            {
+                float a = MathF.PI * 0.5f * (corner + (float)i / perCorner);
+                _polygon.Add(centres[corner] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry));
+            }
+        }
+        AddFan(_polygon, new Vector2(0.5f, 0.5f), shade);
+    }
+
+    private void AddShield(float scale, float shade)
+    {
+        var centre = new Vector2(0.5f, 0.55f);
+        _polygon.Clear();
+        ReadOnlySpan<Vector2> points = stackalloc Vector2[] { new(0.12f, 0.86f), new(0.5f, 0.98f), new(0.88f, 0.86f), new(0.86f, 0.46f), new(0.5f, 0.02f), new(0.14f, 0.46f) };
+        foreach (var p in points) _polygon.Add(centre + (p - centre) * scale);
+        AddFan(_polygon, centre, shade);
+    }
+
+    private void AddFist()
+    {
+        AddRect(0.3f, 0.02f, 0.7f, 0.26f, 0.85f);          // wrist
+        AddRoundedRect(new Vector2(0.68f, 0.58f), 0.12f, 1f, new Vector2(0.16f, 0.22f));   // back of the hand
+        for (int f = 0; f < 4; f++) AddEllipse(0.27f + 0.153f * f, 0.74f, 0.095f, 0.085f, 1f);
+        for (int f = 0; f < 3; f++) AddRect(0.339f + 0.153f * f, 0.5f, 0.353f + 0.153f * f, 0.8f, 0.62f);
+        AddRect(0.18f, 0.36f, 0.62f, 0.5f, 0.8f);          // thumb across the fingers
+        AddEllipse(0.62f, 0.43f, 0.07f, 0.07f, 0.8f);
+    }
+
+    private void AddSword()
+    {
+        int first = _shades.Count;
+        AddRect(0.455f, 0.3f, 0.545f, 0.84f, 1f);           // blade
+        AddTri(new(0.455f, 0.84f), new(0.545f, 0.84f), new(0.5f, 0.98f), 1f);
+        AddRect(0.5f, 0.32f, 0.545f, 0.82f, 0.78f);         // the blade's shaded edge
+        AddRect(0.3f, 0.25f, 0.7f, 0.31f, 0.7f);            // guard
+        AddRect(0.465f, 0.08f, 0.535f, 0.25f, 0.55f);       // grip
+        AddEllipse(0.5f, 0.06f, 0.05f, 0.05f, 0.7f);        // pommel
+        // Held diagonally, point up and to the right.
+        var rot = Matrix3x2.CreateRotation(-MathF.PI / 4f, new Vector2(0.5f, 0.5f));
+        for (int i = first * 3; i < _triangles.Count; i++) _triangles[i] = Vector2.Transform(_triangles[i], rot);
+    }
+
+    private static Vector2[] BuildHeartOutline()
+    {
+        const int n = 48;
+        var points = new Vector2[n];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            float t = MathF.Tau * i / n;
+            float s = MathF.Sin(t);
+            var p = new Vector2(16f * s * s * s, 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t));
+            points[i] = p;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        for (int i = 0; i < n; i++) points[i] = new Vector2(0.04f, 0.04f) + (points[i] - min) / (max - min) * 0.92f;
+        // Counter-clockwise order for the fan.
+        Array.Reverse(points);
+        return points;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Fistline.Engine;
+
+/// <summary>An axis-aligned rectangle from its bottom-left corner and its size.</summary>
+public readonly record struct UIRect(Vector2 Min, Vector2 Size)
+{
+    public Vector2 Max => Min + Size;
+    public Vector2 Center => Min + Size * 0.5f;
+
+    public bool Contains(Vector2 p) => p.X >= Min.X && p.Y >= Min.Y && p.X <= Min.X + Size.X && p.Y <= Min.Y + Size.Y;
+}

@@ -1,0 +1,434 @@
+using System.Numerics;
+
+namespace Fistline.Engine;
+
+/// <summary>
+/// Lays out the canvases, hands the pointer and the key bindings to the widgets, and paints them.
+/// World-space canvases are painted first, farthest first; screen canvases follow by sort order,
+/// then in the order they were switched on; inside a canvas, parents come before their children
+/// and siblings in child order, so later widgets cover earlier ones. The pointer goes to the
+/// topmost image (or text) that is a pointer target and not under a canvas group that lets the
+/// pointer through; the press is taken by the nearest object at or above it that listens for
+/// pointer events. World-space canvases do not take the pointer.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _drawOrder = new();
+    private readonly List<float> _depths = new();
+    private readonly List<ButtonKey> _keyBindings = new();
+    private readonly List<UIElement> _elements = new();
+    private readonly UIPainter _painter = new();
+    private readonly PointerData _pointerData = new();
+    private readonly PointerData _keyData = new() { FromKey = true };
+    private GameObject? _pressed;
+    private Vector2 _pressPosition;
+
+    /// <summary>Runs after the game's own systems, so a frame's presses see the frame's layout.</summary>
+    public override int Order => 1000;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The object holding the current pointer press, if any.</summary>
+    public GameObject? PressedObject => _pressed;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddKeyBinding(ButtonKey key)
+    {
+        if (!_keyBindings.Contains(key)) _keyBindings.Add(key);
+    }
+
+    internal void RemoveKeyBinding(ButtonKey key) => _keyBindings.Remove(key);
+
+    internal void ReleaseKeyBinding(ButtonKey key)
+    {
+        if (!key.IsHeld) return;
+        key.IsHeld = false;
+        var button = key.GetComponent<Button>();
+        if (button != null) button.IsPressed = false;
+    }
+
+    public override void Frame(float dt)
+    {
+        Layout();
+        HandleKeyBindings();
+        HandlePointer();
+    }
+
+    public override void Draw(DrawList list)
+    {
+        Layout();
+        var measurer = World.TextMeasurer;
+        foreach (var e in _elements) PaintElement(list, measurer, e);
+    }
+
+    // ---- queries ----
+
+    /// <summary>The topmost pointer target under a window pixel, or null.</summary>
+    public GameObject? Raycast(Vector2 pixel)
+    {
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (e.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !e.BlocksPointer) continue;
+            if (!IsPointerTarget(e.GameObject)) continue;
+            if (e.ContainsPixel(pixel)) return e.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The window-aligned pixel box of a laid-out widget, as of the last layout.</summary>
+    public bool TryGetPixelBounds(GameObject go, out UIRect bounds)
+    {
+        foreach (var e in _elements)
+        {
+            if (!ReferenceEquals(e.GameObject, go)) continue;
+            bounds = e.PixelBounds;
+            return true;
+        }
+        bounds = default;
+        return false;
+    }
+
+    // ---- layout ----
+
+    /// <summary>Places every widget of every live canvas; runs on its own each frame and before painting.</summary>
+    public void Layout()
+    {
+        _elements.Clear();
+        SortCanvases();
+        for (int i = 0; i < _drawOrder.Count; i++)
+        {
+            var canvas = _drawOrder[i];
+            Matrix3x2 toPixels;
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+            {
+                float k = canvas.ScaleFactor;
+                toPixels = Matrix3x2.CreateScale(k);
+                var t = canvas.Transform;
+                if (t.Parent == null)
+                {
+                    // Keeps widget world positions equal to window pixels.
+                    t.LocalPosition = Vector3.Zero;
+                    t.LocalRotation = Quaternion.Identity;
+                    t.LocalScale = new Vector3(k, k, 1f);
+                }
+            }
+            else
+            {
+                var cam = World.MainCamera;
+                if (cam == null) continue;
+                var p = cam.WorldToScreenPoint(canvas.Transform.Position);
+                if (p.Z <= cam.NearClip) continue;
+                float k = canvas.ScaleFactor;
+                if (canvas.ScaleWithDistance) k *= Math.Clamp(canvas.ReferenceDistance / p.Z, 0f, canvas.MaxDistanceScale);
+                toPixels = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(p.X, p.Y);
+            }
+            Visit(canvas.Transform, canvas, new UIRect(canvas.RectMin, canvas.Size), toPixels, 1f, true, true);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        _drawOrder.Clear();
+        _depths.Clear();
+        var cam = World.MainCamera;
+        foreach (var c in _canvases)
+        {
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            _drawOrder.Add(c);
+        }
+        // Insertion sort: stable, allocation free, and canvases are few.
+        for (int i = 1; i < _drawOrder.Count; i++)
+        {
+            var item = _drawOrder[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_drawOrder[j], item, cam))
+            {
+                _drawOrder[j + 1] = _drawOrder[j];
+                j--;
+            }
+            _drawOrder[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b, Camera? cam)
+    {
+        bool aWorld = a.RenderMode == CanvasRenderMode.WorldSpace, bWorld = b.RenderMode == CanvasRenderMode.WorldSpace;
+        if (aWorld != bWorld) return !aWorld;
+        if (aWorld)
+        {
+            if (cam == null) return false;
+            float da = Vector3.DistanceSquared(cam.Transform.Position, a.Transform.Position);
+            float db = Vector3.DistanceSquared(cam.Transform.Position, b.Transform.Position);
+            return da < db;
+        }
+        return a.SortOrder > b.SortOrder;
+    }
+
+    private void Visit(Transform t, Canvas canvas, UIRect parentRect, Matrix3x2 parentToPixels, float alpha, bool blocks, bool isCanvasRoot)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveSelf) return;
+        UIRect rect;
+        Matrix3x2 toPixels;
+        if (isCanvasRoot)
+        {
+            rect = parentRect;
+            toPixels = parentToPixels;
+        }
+        else
+        {
+            var nested = go.GetComponent<Canvas>();
+            if (nested != null && nested.Enabled) return; // painted as a canvas of its own
+            var rt = go.GetComponent<RectTransform>();
+            if (rt != null)
+            {
+                rt.Layout(parentRect);
+                var size = rt.SizeIn(parentRect.Size);
+                rect = new UIRect(-rt.Pivot * size, size);
+            }
+            else rect = new UIRect(parentRect.Min - new Vector2(t.LocalPosition.X, t.LocalPosition.Y), parentRect.Size);
+            var m = t.LocalMatrix;
+            toPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * parentToPixels;
+        }
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.Enabled)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksPointer;
+        }
+
+        var element = new UIElement(go, canvas, rect, toPixels, alpha, blocks);
+        _elements.Add(element);
+
+        var stick = go.GetComponent<Joystick>();
+        if (stick != null)
+        {
+            float scale = element.PixelScale;
+            stick.ScreenCenter = Vector2.Transform(rect.Center, toPixels);
+            stick.ScreenRadius = MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f * scale;
+            stick.PixelsPerUnit = scale;
+        }
+        var button = go.GetComponent<Button>();
+        if (button != null && button.TargetImage == null) button.TargetImage = go.GetComponent<Image>();
+
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, rect, toPixels, alpha, blocks, false);
+    }
+
+    // ---- painting ----
+
+    private void PaintElement(DrawList list, ITextMeasurer measurer, UIElement e)
+    {
+        if (e.Alpha <= 0f) return;
+        var go = e.GameObject;
+        var outline = go.GetComponent<Outline>();
+        bool outlined = outline != null && outline.Enabled;
+        var components = go.Components;
+        float scale = e.PixelScale;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.Enabled:
+                {
+                    var color = image.Color;
+                    var tint = image.TintSource;
+                    if (tint != null && tint.IsActiveAndEnabled && ReferenceEquals(tint.TargetImage, image)) color *= tint.CurrentTint;
+                    if (outlined)
+                    {
+                        var oc = outline!.Color;
+                        _painter.PaintImage(list, image, e.Rect, e.ToPixels, oc.WithAlpha(oc.A * e.Alpha * color.A), outline.Thickness, false);
+                        outlined = false;
+                    }
+                    _painter.PaintImage(list, image, e.Rect, e.ToPixels, color.WithAlpha(color.A * e.Alpha), 0f, true);
+                    break;
+                }
+                case Text text when text.Enabled:
+                {
+                    var color = text.Color;
+                    if (outlined)
+                    {
+                        var oc = outline!.Color.WithAlpha(outline.Color.A * e.Alpha * color.A);
+                        float d = MathF.Max(1f, outline.Thickness * scale);
+                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(-d, 0f));
+                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(d, 0f));
+                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(0f, -d));
+                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(0f, d));
+                        outlined = false;
+                    }
+                    _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, color.WithAlpha(color.A * e.Alpha), Vector2.Zero);
+                    break;
+                }
+            }
+        }
+        var key = go.GetComponent<ButtonKey>();
+        if (key != null && key.Enabled && key.ShowHint) _painter.PaintHint(list, measurer, key, e, e.Alpha);
+    }
+
+    // ---- pointer and keys ----
+
+    private void HandlePointer()
+    {
+        var raw = World.RawInput;
+        var position = raw.PointerPosition;
+        if (raw.WasPointerPressed && _pressed == null)
+        {
+            var hit = Raycast(position);
+            var target = hit != null ? ListenerAtOrAbove(hit) : null;
+            if (target != null)
+            {
+                _pressed = target;
+                _pressPosition = position;
+                Fill(_pointerData, position);
+                Down(target, _pointerData);
+            }
+            return;
+        }
+        if (_pressed == null) return;
+        if (!_pressed || !_pressed.ActiveInHierarchy)
+        {
+            // Gone with its press: nothing is left to release.
+            _pressed = null;
+            return;
+        }
+        if (raw.PointerDown)
+        {
+            var stick = _pressed.GetComponent<Joystick>();
+            if (stick != null && stick.Enabled && stick.IsHeld) stick.Drag(position);
+            return;
+        }
+        var released = _pressed;
+        _pressed = null;
+        Fill(_pointerData, position);
+        Up(released, _pointerData);
+        var under = Raycast(position);
+        if (under != null && ReferenceEquals(ListenerAtOrAbove(under), released)) Click(released, _pointerData);
+    }
+
+    private void Fill(PointerData data, Vector2 position)
+    {
+        data.Position = position;
+        data.PressPosition = _pressPosition;
+    }
+
+    private void HandleKeyBindings()
+    {
+        var raw = World.RawInput;
+        int count = _keyBindings.Count;
+        for (int i = 0; i < count && i < _keyBindings.Count; i++)
+        {
+            var binding = _keyBindings[i];
+            if (binding.IsDestroyed || !binding.IsActiveAndEnabled || binding.Key == Key.None) continue;
+            var go = binding.GameObject;
+            _keyData.Position = raw.PointerPosition;
+            _keyData.PressPosition = raw.PointerPosition;
+            if (!binding.IsHeld && raw.WasKeyPressed(binding.Key))
+            {
+                binding.IsHeld = true;
+                Down(go, _keyData);
+            }
+            else if (binding.IsHeld && !raw.IsKeyDown(binding.Key))
+            {
+                binding.IsHeld = false;
+                Up(go, _keyData);
+                if (go && go.ActiveInHierarchy) Click(go, _keyData);
+            }
+        }
+    }
+
+    private static bool IsPointerTarget(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.Enabled && image.RaycastTarget: return true;
+                case Text text when text.Enabled && text.RaycastTarget: return true;
+            }
+        }
+        return false;
+    }
+
+    private static GameObject? ListenerAtOrAbove(GameObject hit)
+    {
+        for (Transform? t = hit.Transform; t != null; t = t.Parent)
+        {
+            if (Listens(t.GameObject)) return t.GameObject;
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    private static bool Listens(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !IsOn(c)) continue;
+            if (c is Button || c is IPointerDownListener || c is IPointerUpListener || c is IPointerClickListener) return true;
+        }
+        return false;
+    }
+
+    private static bool IsOn(Component c) => c is not Behaviour b || b.Enabled;
+
+    private void Down(GameObject go, PointerData data)
+    {
+        var components = go.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !IsOn(c)) continue;
+            if (c is Button button && button.IsInteractable()) button.IsPressed = true;
+            if (c is IPointerDownListener listener) Call(c, listener, data, static (l, d) => ((IPointerDownListener)l).OnPointerDown(d));
+        }
+    }
+
+    private void Up(GameObject go, PointerData data)
+    {
+        var components = go.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Button button) button.IsPressed = false;
+            if (c.IsDestroyed || !IsOn(c)) continue;
+            if (c is IPointerUpListener listener) Call(c, listener, data, static (l, d) => ((IPointerUpListener)l).OnPointerUp(d));
+        }
+    }
+
+    private void Click(GameObject go, PointerData data)
+    {
+        var components = go.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !IsOn(c)) continue;
+            if (c is Button button && button.IsInteractable())
+            {
+                try { button.OnClick.Invoke(); }
+                catch (Exception ex) { World.ReportScriptError(button, ex); }
+            }
+            if (c is IPointerClickListener listener) Call(c, listener, data, static (l, d) => ((IPointerClickListener)l).OnPointerClick(d));
+        }
+    }
+
+    private void Call(Component c, object listener, PointerData data, Action<object, PointerData> call)
+    {
+        try { call(listener, data); }
+        catch (Exception ex) { World.ReportScriptError(c, ex); }
+    }
+}
