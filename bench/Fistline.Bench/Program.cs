@@ -1,6 +1,41 @@
+using Fistline.Bench.Cases;
+
 namespace Fistline.Bench;
 
+/// <summary>Runs named benchmark cases: <c>dotnet run -c Release --project bench/Fistline.Bench -- CASE...</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static IReadOnlyList<IBenchCase> Cases() =>
+    [
+        new FramesCase(),
+    ];
+
+    public static int Main(string[] args)
+    {
+        var cases = Cases();
+        if (args.Length == 0 || args.Contains("--help"))
+        {
+            Console.WriteLine("usage: Fistline.Bench CASE... | all");
+            foreach (var c in cases) Console.WriteLine($"  {c.Name,-12} {c.Description}");
+            return args.Length == 0 ? 2 : 0;
+        }
+        var chosen = new List<IBenchCase>();
+        foreach (var name in args)
+        {
+            if (name == "all") { chosen.AddRange(cases); continue; }
+            var found = cases.FirstOrDefault(c => c.Name == name);
+            if (found is null)
+            {
+                Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Select(c => c.Name))}, all");
+                return 2;
+            }
+            chosen.Add(found);
+        }
+        foreach (var c in chosen)
+        {
+            Console.WriteLine($"== {c.Name}: {c.Description}");
+            c.Run(Console.Out);
+        }
+        return 0;
+    }
 }

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Fistline.Bench;
+
+/// <summary>Collects per-frame time and allocation and prints the summary every case reports.</summary>
+public sealed class FrameTimings
+{
+    public const double BudgetMs = 16.7;
+
+    private readonly List<double> _ms = new();
+    private readonly List<long> _bytes = new();
+    private long _start;
+    private long _startBytes;
+
+    public void Begin()
+    {
+        _startBytes = GC.GetAllocatedBytesForCurrentThread();
+        _start = Stopwatch.GetTimestamp();
+    }
+
+    public void End()
+    {
+        long end = Stopwatch.GetTimestamp();
+        _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - _startBytes);
+        _ms.Add((end - _start) * 1000.0 / Stopwatch.Frequency);
+    }
+
+    public int Count => _ms.Count;
+
+    public double MedianMs
+    {
+        get
+        {
+            var sorted = _ms.Order().ToArray();
+            return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        }
+    }
+
+    public double WorstMs => _ms.Count == 0 ? 0 : _ms.Max();
+    public double MeanBytes => _bytes.Count == 0 ? 0 : _bytes.Average();
+
+    public void Report(TextWriter output, string label)
+    {
+        output.WriteLine($"{label}: {Count} frames");
+        output.WriteLine($"  ms per frame     median {MedianMs:F3}   worst {WorstMs:F3}");
+        output.WriteLine($"  bytes per frame  mean {MeanBytes:F0}   worst {(_bytes.Count == 0 ? 0 : _bytes.Max())}");
+        output.WriteLine($"  of a {BudgetMs} ms frame  median {MedianMs / BudgetMs:P1}   worst {WorstMs / BudgetMs:P1}");
+    }
+}
