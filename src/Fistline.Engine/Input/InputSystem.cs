@@ -54,7 +54,8 @@ public sealed class InputSystem : EngineSystem
     {
         var time = World.Time;
         if (_advancedFrame == time.FrameCount) return;
-        float elapsed = _advancedFrame < 0 ? time.UnscaledDeltaTime : (float)(time.RealTimeSinceStart - _advancedAtRealTime);
+        // The first read counts from the world's start, as if the axes had been followed all along.
+        float elapsed = (float)(time.RealTimeSinceStart - (_advancedFrame < 0 ? 0.0 : _advancedAtRealTime));
         _advancedFrame = time.FrameCount;
         _advancedAtRealTime = time.RealTimeSinceStart;
         foreach (var axis in _axes.Values) axis.Advance(World.RawInput, elapsed);
