@@ -10,8 +10,8 @@ namespace Fistline.Backend;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Segments = 24;
-    private const int Rings = 16;
+    private const int Segments = 16;
+    private const int Rings = 10;
 
     public static MeshData Build(PrimitiveShape shape) => shape switch
     {
