@@ -1,0 +1,79 @@
+namespace Fistline.Engine;
+
+/// <summary>
+/// Advances the animators and clip players of a world in creation order: physics-synchronised
+/// animators after each physics step, the others and the clip players once per frame.
+/// </summary>
+public sealed class AnimatorSystem : EngineSystem
+{
+    private readonly List<Animator> _animators = new();
+    private readonly List<ClipPlayer> _players = new();
+    private readonly HashSet<Animator> _activeAnimators = new();
+    private readonly HashSet<ClipPlayer> _activePlayers = new();
+
+    /// <summary>After physics (which steps first in the fixed phase), before tweens.</summary>
+    public override int Order => 100;
+
+    internal void Register(Animator a)
+    {
+        _activeAnimators.Add(a);
+        if (!a.InSystemList)
+        {
+            a.InSystemList = true;
+            _animators.Add(a);
+        }
+    }
+
+    private bool _dirty;
+
+    internal void Unregister(Animator a) => _dirty |= _activeAnimators.Remove(a);
+
+    internal void Register(ClipPlayer p)
+    {
+        _activePlayers.Add(p);
+        if (!p.InSystemList)
+        {
+            p.InSystemList = true;
+            _players.Add(p);
+        }
+    }
+
+    internal void Unregister(ClipPlayer p) => _dirty |= _activePlayers.Remove(p);
+
+    public override void FixedStep(float dt) => StepAnimators(AnimatorUpdateMode.Physics, dt);
+
+    public override void Frame(float dt)
+    {
+        StepAnimators(AnimatorUpdateMode.Normal, dt);
+        int count = _players.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var p = _players[i];
+            if (!_activePlayers.Contains(p) || p.IsDestroyed || p.IsDestroyPending) continue;
+            try { p.Step(dt); }
+            catch (Exception e) { World.ReportScriptError(p, e); }
+        }
+        Compact();
+    }
+
+    private void StepAnimators(AnimatorUpdateMode mode, float dt)
+    {
+        int count = _animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var a = _animators[i];
+            if (a.UpdateMode != mode || !_activeAnimators.Contains(a) || a.IsDestroyed || a.IsDestroyPending) continue;
+            try { a.Step(dt); }
+            catch (Exception e) { World.ReportScriptError(a, e); }
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _animators.RemoveAll(x => { bool gone = !_activeAnimators.Contains(x); if (gone) x.InSystemList = false; return gone; });
+        _players.RemoveAll(x => { bool gone = !_activePlayers.Contains(x); if (gone) x.InSystemList = false; return gone; });
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fistline.Engine;
+
+public readonly record struct FloatKey(float Time, float Value);
