@@ -51,27 +51,35 @@ public sealed class DesktopHost : IDisposable
             _world.Step(Raylib.GetFrameTime());
             _world.BuildDrawList(_drawList);
 
-            Raylib.BeginDrawing();
-            _renderer.Draw(_drawList, width, height);
+            bool last = frames > 0 && frame + 1 >= frames;
+            DrawFrame(width, height, last ? screenshotPath : null, ref exitCode);
             frame++;
-            bool last = frames > 0 && frame >= frames;
-            if (last && screenshotPath != null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                if (ScreenCapture.SavePng(screenshotPath, out string error))
-                    _world.Log.Info($"Saved screenshot {screenshotPath}");
-                else
-                {
-                    _world.Log.Error($"Screenshot not saved: {error}");
-                    exitCode = 1;
-                }
-            }
-            Raylib.EndDrawing();
             if (last) break;
         }
+        // Closed before a frame limit: the picture asked for is the last one shown, drawn once more.
+        if (screenshotPath != null && (frames == 0 || frame < frames))
+            DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenshotPath, ref exitCode);
         // Sound: the audio output is shut down here, before the window closes.
         _world.Quit();
         return exitCode;
+    }
+
+    private void DrawFrame(int width, int height, string? screenshotPath, ref int exitCode)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(_drawList, width, height);
+        if (screenshotPath != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (ScreenCapture.SavePng(screenshotPath, out string error))
+                _world.Log.Info($"Saved screenshot {screenshotPath}");
+            else
+            {
+                _world.Log.Error($"Screenshot not saved: {error}");
+                exitCode = 1;
+            }
+        }
+        Raylib.EndDrawing();
     }
 
     private void ApplyDisplaySettings()
