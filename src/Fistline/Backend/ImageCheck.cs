@@ -5,7 +5,9 @@ namespace Fistline.Backend;
 /// <summary>Tells a drawn picture from a missing or blank one, for the window check.</summary>
 public static class ImageCheck
 {
-    /// <summary>Exit code 0 when the image exists and has more than one colour.</summary>
+    public const double MinDrawnShare = 0.05;
+
+    /// <summary>Exit code 0 when the image exists and more than a few of its pixels differ from the background.</summary>
     public static unsafe int Run(string path)
     {
         if (!File.Exists(path))
@@ -25,18 +27,22 @@ public static class ImageCheck
             try
             {
                 int count = image.Width * image.Height;
-                var seen = new HashSet<uint>();
-                for (int i = 0; i < count && seen.Count < 64; i++)
+                var counts = new Dictionary<uint, int>();
+                for (int i = 0; i < count; i++)
                 {
                     var p = pixels[i];
-                    seen.Add((uint)(p.R | p.G << 8 | p.B << 16 | p.A << 24));
+                    uint key = (uint)(p.R | p.G << 8 | p.B << 16 | p.A << 24);
+                    counts[key] = counts.GetValueOrDefault(key) + 1;
                 }
-                if (seen.Count < 2)
+                // A frame whose 3D pass failed is the background plus a caption: almost one colour.
+                double drawn = 1.0 - counts.Values.Max() / (double)count;
+                string summary = $"{image.Width}x{image.Height}, {counts.Count} colours, {drawn:P1} of pixels differ from the commonest";
+                if (counts.Count < 2 || drawn < MinDrawnShare)
                 {
-                    Console.WriteLine($"FAIL {path}: {image.Width}x{image.Height}, a single colour");
+                    Console.WriteLine($"FAIL {path}: {summary} (blank or nearly blank; needs at least {MinDrawnShare:P0})");
                     return 1;
                 }
-                Console.WriteLine($"ok   {path}: {image.Width}x{image.Height}, {(seen.Count >= 64 ? "64+" : seen.Count.ToString())} colours");
+                Console.WriteLine($"ok   {path}: {summary}");
                 return 0;
             }
             finally
