@@ -14,11 +14,15 @@ namespace Fistline.Engine;
 /// </summary>
 public sealed class Puppet : Behaviour
 {
-    /// <summary>Pull of a pin per kilogram at weight 1 and power 1, in newtons (about 1.5 g).</summary>
-    public const float PinForcePerKg = 15f;
+    /// <summary>Pull of a pin per kilogram at weight 1 and power 1, in newtons (about 2 g).</summary>
+    public const float PinForcePerKg = 20f;
 
     /// <summary>Torque of a pin per kilogram at weight 1 and power 1, in newton-metres.</summary>
     public const float PinTorquePerKg = 3f;
+
+    // How soft a pin gets as its weight drops (tuned so that 0.65 at power 1 slumps clearly).
+    private const float LinearGive = 2f;
+    private const float AngularGive = 2f;
 
     private PuppetMode _mode = PuppetMode.Active;
     private PuppetState _state = PuppetState.Alive;
@@ -270,7 +274,9 @@ public sealed class Puppet : Behaviour
     private void Teardown()
     {
         if (_root == null) return;
-        if (!IsDestroyed || World.TryGetSystem<PhysicsSystem>() != null)
+        // The bones go back to the animation at once rather than freezing in the ragdoll pose.
+        RestoreAnimatedPose();
+        if (World.TryGetSystem<PhysicsSystem>() != null)
         {
             var world = World.GetSystem<PhysicsSystem>().Jitter;
             foreach (var part in _parts) world.Remove(part.Body);
@@ -324,6 +330,11 @@ public sealed class Puppet : Behaviour
             float mass = part.Body.Mass;
             part.Pull.MaximumForce = weight * power * mass * PinForcePerKg;
             part.Turn.MaximumTorque = weight * power * mass * PinTorquePerKg;
+            // Below full weight the pins also go soft, so that the body sags gradually under its
+            // own weight instead of holding stiffly until the force cap gives way.
+            float give = (1f - weight) * (1f - weight) / (power * mass);
+            part.Pull.Softness = Jitter2.Dynamics.Constraints.Constraint.DefaultLinearSoftness + LinearGive * give;
+            part.Turn.Softness = Jitter2.Dynamics.Constraints.Constraint.DefaultAngularSoftness + AngularGive * give;
             part.Pull.TargetPosition = part.TargetPosition;
             part.Turn.TargetRelativeOrientation = part.TargetRotation;
         }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Fistline.Engine;
+using Fistline.Engine.Tests.Physics;
+
+namespace Fistline.Engine.Tests.Ragdoll;
+
+public class PuppetTests
+{
+    private static float WorstDrift(Mannequin m, List<(Vector3 Pos, Quaternion Rot)> start, out float worstAngle)
+    {
+        float worst = 0f;
+        worstAngle = 0f;
+        for (int i = 0; i < m.Puppet.PartCount; i++)
+        {
+            m.Puppet.TryGetPartPose(i, out var p, out var q);
+            worst = MathF.Max(worst, Vector3.Distance(p, start[i].Pos));
+            worstAngle = MathF.Max(worstAngle, MathUtil.Angle(q, start[i].Rot));
+        }
+        return worst;
+    }
+
+    private static List<(Vector3, Quaternion)> Poses(Mannequin m)
+    {
+        var list = new List<(Vector3, Quaternion)>();
+        for (int i = 0; i < m.Puppet.PartCount; i++)
+        {
+            m.Puppet.TryGetPartPose(i, out var p, out var q);
+            list.Add((p, q));
+        }
+        return list;
+    }
+
+    [Fact]
+    public void Pin_weight_one_holds_the_animated_pose_inside_the_characters_own_capsule()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, Vector3.Zero);
+        var start = Poses(m);
+        Assert.Equal(11, start.Count);
+        f.World.RunSeconds(3f, 1f / 60f);
+        float drift = WorstDrift(m, start, out float angle);
+        Assert.True(drift < 0.03f, $"a part drifted {drift:F3} m");
+        Assert.True(angle < 5f, $"a part turned {angle:F1} degrees");
+    }
+
+    [Theory]
+    [InlineData(1f, 4f, 0f, 0.01f)]
+    [InlineData(1f, 1f, 0f, 0.01f)]
+    [InlineData(0.65f, 4f, 0.03f, 0.12f)]
+    [InlineData(0.65f, 1f, 0.15f, 0.4f)]
+    [InlineData(0f, 4f, 1.5f, 2.1f)]
+    public void Lower_pin_weights_and_powers_sag_further_and_zero_is_limp(float weight, float power, float minDrop, float maxDrop)
+    {
+        // Held a metre up, so that only the pins carry the body.
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, new Vector3(0f, 1f, 0f), pinWeight: weight);
+        m.Puppet.PinPower = power;
+        f.World.RunSeconds(3f, 1f / 60f);
+        m.Puppet.TryGetPartPose(0, out var hips, out _);
+        Assert.InRange(2f - hips.Y, minDrop, maxDrop);
+    }
+
+    [Fact]
+    public void A_killed_ragdoll_fades_its_pins_falls_and_comes_to_rest_without_exploding()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, Vector3.Zero);
+        m.Root.GetComponent<CapsuleCollider>()!.Enabled = false; // as a dying enemy's body collider
+        f.World.RunSeconds(0.5f, 1f / 60f);
+        m.Puppet.Kill(1f);
+        Assert.True(m.Puppet.IsDead);
+        f.World.RunSeconds(0.5f, 1f / 60f);
+        Assert.InRange(m.Puppet.CurrentPinWeight, 0.4f, 0.6f);
+
+        float fastest = 0f;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            f.World.Step(1f / 60f);
+            for (int i = 0; i < m.Puppet.PartCount; i++) fastest = MathF.Max(fastest, m.Puppet.PartSpeed(i));
+        }
+        Assert.Equal(0f, m.Puppet.CurrentPinWeight);
+        Assert.True(fastest < 8f, $"a part flew at {fastest:F1} m/s");
+        for (int i = 0; i < m.Puppet.PartCount; i++)
+        {
+            m.Puppet.TryGetPartPose(i, out var p, out _);
+            Assert.True(p.Y > -0.05f && p.Y < 0.5f, $"part {i} lies at height {p.Y:F2}");
+            Assert.True(new Vector2(p.X, p.Z).Length() < 2.5f, $"part {i} ended {p} away");
+            Assert.True(m.Puppet.PartSpeed(i) < 0.05f, $"part {i} still moves at {m.Puppet.PartSpeed(i):F3} m/s");
+        }
+        // The bones show the ragdoll where it lies.
+        m.Puppet.TryGetPartPose(0, out var hipsBody, out _);
+        Assert.True(Vector3.Distance(hipsBody, m.Hips.Position) < 1e-3f);
+        Assert.True(m.Hips.Position.Y < 0.4f);
+    }
+
+    [Fact]
+    public void Switching_the_puppet_off_gives_the_bones_back_to_the_animation()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, Vector3.Zero, pinWeight: 0f);
+        var animatedHips = m.Hips.LocalPosition;
+        f.World.RunSeconds(2f, 1f / 60f);
+        Assert.True(m.Puppet.IsDrivingBones);
+        m.Puppet.TryGetPartPose(0, out var fallen, out _);
+        Assert.True(fallen.Y < 0.9f, "a limp puppet falls");
+        Assert.True(Vector3.Distance(fallen, m.Hips.Position) < 1e-3f, "the bones show the fallen body");
+
+        m.Puppet.Mode = PuppetMode.Disabled;
+        f.World.Step(1f / 60f);
+        Assert.False(m.Puppet.IsDrivingBones);
+        Assert.Equal(animatedHips, m.Hips.LocalPosition);
+        Assert.Equal(0, m.Puppet.PartCount);
+
+        m.Puppet.Mode = PuppetMode.Active;
+        f.World.Step(1f / 60f);
+        m.Puppet.TryGetPartPose(0, out var hips, out _);
+        Assert.InRange(hips.Y, 0.95f, 1.05f); // starts again from the animated pose
+    }
+
+    private static List<Vector3> DeathRun()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var a = Mannequin.Build(f.World, Vector3.Zero);
+        var b = Mannequin.Build(f.World, new Vector3(0.6f, 0f, 0.2f));
+        a.Root.GetComponent<CapsuleCollider>()!.Enabled = false;
+        a.Puppet.Kill(0.3f);
+        f.World.RunSeconds(3f, 1f / 60f);
+        var list = new List<Vector3>();
+        foreach (var m in new[] { a, b })
+            for (int i = 0; i < m.Puppet.PartCount; i++)
+            {
+                m.Puppet.TryGetPartPose(i, out var p, out _);
+                list.Add(p);
+            }
+        return list;
+    }
+
+    [Fact]
+    public void Two_identical_ragdoll_runs_end_the_same()
+    {
+        Assert.Equal(DeathRun(), DeathRun());
+    }
+}
