@@ -1,0 +1,7 @@
+namespace Fistline.Engine;
+
+public enum NavObstacleShape
+{
+    Box,
+    Circle,
+}
