@@ -405,8 +405,13 @@ public sealed class World
             var col = light.Color;
             list.Light = new LightView(light.Transform.Forward, new Color(col.R * light.Intensity, col.G * light.Intensity, col.B * light.Intensity), light.Ambient);
         }
-        foreach (var r in Renderers.Items)
+        var renderers = Renderers.Items;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            // Indexing, not foreach: an interface enumerator would allocate every frame.
+            var r = renderers[i];
             if (r.IsActiveAndEnabled) list.AddShape(r.Shape, r.WorldMatrix, r.Color, r.Unlit);
+        }
         foreach (var s in _systemOrder)
         {
             try { s.Draw(list); }
