@@ -30,6 +30,7 @@ public sealed class Puppet : Behaviour
     private RigidBody? _root;
     private Vector3[]? _bindPositions;
     private Quaternion[]? _bindRotations;
+    private bool _showing;
     private float _deadTime;
     private float _killDuration;
 
@@ -87,6 +88,47 @@ public sealed class Puppet : Behaviour
             if (_state != PuppetState.Dead) return w;
             if (_killDuration <= 0f) return 0f;
             return w * Math.Clamp(1f - _deadTime / _killDuration, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// Takes the parts from a built humanoid: one body per main bone, shaped like its solid, with
+    /// ball joints at hips, chest, neck and shoulders and hinges at elbows and knees.
+    /// </summary>
+    public void UseHumanoid(HumanoidRig rig, float totalMass = 70f)
+    {
+        Bones.Clear();
+        Root = rig.Root.Transform;
+        var index = new Dictionary<HumanBone, int>();
+        foreach (var b in rig.MainBones)
+        {
+            int parent = -1;
+            for (var p = b.Parent; p is { } kind; p = rig[kind].Parent)
+                if (index.TryGetValue(kind, out var found)) { parent = found; break; }
+            var spec = new PuppetBone
+            {
+                Bone = b.Transform,
+                Parent = parent,
+                Shape = b.Shape == PrimitiveShape.Box || b.Shape == PrimitiveShape.Sphere ? b.Shape : PrimitiveShape.Capsule,
+                Size = b.Shape == PrimitiveShape.Sphere ? new Vector3((b.ShapeSize.X + b.ShapeSize.Y + b.ShapeSize.Z) / 3f) : b.ShapeSize,
+                Center = b.ShapeCenter,
+                Mass = MathF.Max(b.MassFraction * totalMass, 0.5f),
+            };
+            switch (b.Kind)
+            {
+                case HumanBone.Chest: spec.SwingLimit = 35f; spec.TwistLimit = 30f; break;
+                case HumanBone.Head: spec.SwingLimit = 45f; spec.TwistLimit = 50f; break;
+                case HumanBone.LeftUpperArm or HumanBone.RightUpperArm: spec.SwingLimit = 110f; spec.TwistLimit = 60f; break;
+                case HumanBone.LeftThigh or HumanBone.RightThigh: spec.SwingLimit = 110f; spec.TwistLimit = 35f; break;
+                case HumanBone.LeftForearm or HumanBone.RightForearm:
+                    // Elbows bend the hand forward (toward +z from a hanging arm).
+                    spec.Joint = PuppetJoint.Hinge; spec.HingeMin = -145f; spec.HingeMax = 0f; break;
+                case HumanBone.LeftShin or HumanBone.RightShin:
+                    // Knees bend the foot backward.
+                    spec.Joint = PuppetJoint.Hinge; spec.HingeMin = 0f; spec.HingeMax = 145f; break;
+            }
+            index[b.Kind] = Bones.Count;
+            Bones.Add(spec);
         }
     }
 
@@ -276,6 +318,7 @@ public sealed class Puppet : Behaviour
         if (_root == null) return;
         // The bones go back to the animation at once rather than freezing in the ragdoll pose.
         RestoreAnimatedPose();
+        _showing = false;
         if (World.TryGetSystem<PhysicsSystem>() != null)
         {
             var world = World.GetSystem<PhysicsSystem>().Jitter;
@@ -343,7 +386,8 @@ public sealed class Puppet : Behaviour
     /// <summary>Before the animation runs: the bones get back the pose the animation gave them.</summary>
     internal void RestoreAnimatedPose()
     {
-        if (_root == null) return;
+        if (_root == null || !_showing) return;
+        _showing = false;
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
@@ -370,6 +414,7 @@ public sealed class Puppet : Behaviour
             Vector3 pos = p.Body.Position;
             p.Spec.Bone.SetPositionAndRotation(pos - Vector3.Transform(p.Center, rot), rot);
         }
+        _showing = true;
     }
 
     private void CaptureTargets(Vector3 rootPos, Quaternion rootRot)

@@ -33,6 +33,13 @@ public sealed class PuppetSystem : EngineSystem, IPhysicsStepListener
 
     void IPhysicsStepListener.AfterPhysicsStep(float dt) { }
 
+    // The animated pose goes back on the bones before whichever comes first this frame: a
+    // physics-synchronised animator in the fixed step, or the normal ones in the frame.
+    public override void FixedStep(float dt)
+    {
+        for (int i = 0; i < _puppets.Count; i++) _puppets[i].RestoreAnimatedPose();
+    }
+
     public override void Frame(float dt)
     {
         for (int i = 0; i < _puppets.Count; i++) _puppets[i].RestoreAnimatedPose();
