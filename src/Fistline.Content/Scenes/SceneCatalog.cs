@@ -18,6 +18,7 @@ public static class SceneCatalog
         scenes.Add(new SceneDefinition(WaveArenaScene.Name, WaveArenaScene.Build));
 
         // Showcase scenes, one line each.
+        scenes.Add(new SceneDefinition(Hud.HudShowcaseScene.Name, Hud.HudShowcaseScene.Build));
 
         return new BuildList(scenes);
     }

@@ -19,6 +19,9 @@ public sealed class ButtonKey : Behaviour
     /// <summary>Which corner of the widget the hint sits in, as a point of its rectangle (1,1 is top right).</summary>
     public Vector2 HintCorner = new(1f, 1f);
 
+    /// <summary>How far inside the corner the hint sits, in canvas units; negative values push it out over the edge.</summary>
+    public float HintInset = 8f;
+
     public float HintFontSize = 24f;
     public Color HintColor = Color.White;
     public Color HintBackground = new(0.05f, 0.06f, 0.1f, 0.8f);

@@ -16,8 +16,17 @@ public sealed class InputSystem : EngineSystem
     private double _advancedAtRealTime;
     private long _advancedFrame = -1;
 
-    /// <summary>False on the desktop; the program sets it in its touch mode, and the game then reads the on-screen joystick.</summary>
-    public bool IsMobilePlatform { get; set; }
+    private bool? _mobileOverride;
+
+    /// <summary>
+    /// False on the desktop, true in the program's touch mode (the world's option), where the game
+    /// reads the on-screen joystick; a test or tool may set it.
+    /// </summary>
+    public bool IsMobilePlatform
+    {
+        get => _mobileOverride ?? World.IsMobilePlatform;
+        set => _mobileOverride = value;
+    }
 
     public InputSystem()
     {

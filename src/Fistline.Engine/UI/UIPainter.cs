@@ -19,12 +19,11 @@ internal sealed class UIPainter
     private readonly List<Vector2> _clipB = new();
     private readonly List<Vector4> _planes = new();
 
-    public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color, float grow, bool applyFill)
+    public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
     {
         if (color.A <= 0f) return;
-        if (grow != 0f) rect = new UIRect(rect.Min - new Vector2(grow), rect.Size + new Vector2(2f * grow));
         if (rect.Size.X <= 0f || rect.Size.Y <= 0f) return;
-        float fill = applyFill && image.FillMethod != FillMethod.None ? image.FillAmount : 1f;
+        float fill = image.FillMethod != FillMethod.None ? image.FillAmount : 1f;
         if (fill <= 0f) return;
 
         if (image.Shape == ImageShape.Rectangle && fill >= 1f)
@@ -35,7 +34,7 @@ internal sealed class UIPainter
 
         _triangles.Clear();
         _shades.Clear();
-        BuildShape(image, rect.Size, grow);
+        BuildShape(image, rect.Size, 0f);
         _planes.Clear();
         if (fill >= 1f) EmitAll(list, rect, toPixels, color, null);
         else if (image.FillMethod == FillMethod.Radial) EmitRadial(list, image, rect, toPixels, color, fill);
@@ -47,6 +46,48 @@ internal sealed class UIPainter
             _planes.Add(image.FillFromEnd ? new Vector4(-n, -(1f - fill), 0f) : new Vector4(n, fill, 0f));
             EmitAll(list, rect, toPixels, color, _planes);
         }
+    }
+
+    /// <summary>
+    /// A border of <paramref name="thickness"/> canvas units around the image. Discs and
+    /// rectangles get a true band, so a see-through face stays see-through; icons get their
+    /// shape grown behind them.
+    /// </summary>
+    public void PaintOutline(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color, float thickness)
+    {
+        if (color.A <= 0f || thickness <= 0f) return;
+        var outer = new UIRect(rect.Min - new Vector2(thickness), rect.Size + new Vector2(2f * thickness));
+        if (outer.Size.X <= 0f || outer.Size.Y <= 0f) return;
+        var t = new Vector2(thickness / outer.Size.X, thickness / outer.Size.Y);
+        _triangles.Clear();
+        _shades.Clear();
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+            case ImageShape.Ring:
+            case ImageShape.Coin:
+                AddRing(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f) - t, 0f, MathF.Tau, 1f);
+                break;
+            case ImageShape.Rectangle:
+            case ImageShape.RoundedRectangle:
+            {
+                float radius = image.Shape == ImageShape.RoundedRectangle ? Math.Clamp(image.CornerRadius, 0f, MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f) : 0f;
+                var r = new Vector2((radius + thickness) / outer.Size.X, (radius + thickness) / outer.Size.Y);
+                AddRect(r.X, 1f - t.Y, 1f - r.X, 1f, 1f);
+                AddRect(r.X, 0f, 1f - r.X, t.Y, 1f);
+                AddRect(0f, r.Y, t.X, 1f - r.Y, 1f);
+                AddRect(1f - t.X, r.Y, 1f, 1f - r.Y, 1f);
+                Span<Vector2> centres = stackalloc Vector2[] { new(1f - r.X, 1f - r.Y), new(r.X, 1f - r.Y), new(r.X, r.Y), new(1f - r.X, r.Y) };
+                for (int corner = 0; corner < 4; corner++)
+                    AddRing(centres[corner], r, r - t, MathF.PI * 0.5f * corner, MathF.PI * 0.5f * (corner + 1), 1f);
+                break;
+            }
+            default:
+                BuildShape(image, outer.Size, thickness);
+                break;
+        }
+        _planes.Clear();
+        EmitAll(list, outer, toPixels, color, null);
     }
 
     public void PaintText(DrawList list, ITextMeasurer measurer, Text text, UIRect rect, Matrix3x2 toPixels, float pixelScale, Color color, Vector2 offset)
@@ -93,9 +134,10 @@ internal sealed class UIPainter
         var textSize = measurer.Measure(label, size);
         var padding = new Vector2(size * 0.45f, size * 0.2f);
         var chip = textSize + padding * 2f;
+        chip.X = MathF.Max(chip.X, chip.Y);
         var bounds = element.PixelBounds;
         var corner = bounds.Min + bounds.Size * key.HintCorner;
-        float inset = 8f * scale;
+        float inset = key.HintInset * scale;
         var chipMin = corner - key.HintCorner * chip + (Vector2.One - 2f * key.HintCorner) * inset;
         var chipRect = new UIRect(chipMin, chip);
         _triangles.Clear();
@@ -105,7 +147,9 @@ internal sealed class UIPainter
         var bg = key.HintBackground;
         EmitAll(list, chipRect, Matrix3x2.Identity, bg.WithAlpha(bg.A * alpha), null);
         var c = key.HintColor;
-        list.AddText(label, new Vector2(chipMin.X + padding.X, chipMin.Y + chip.Y - padding.Y), size, c.WithAlpha(c.A * alpha));
+        // Capitals sit high in the font's line box, so the line is lowered a little to look centred.
+        var textAt = new Vector2(chipMin.X + (chip.X - textSize.X) * 0.5f, chipMin.Y + (chip.Y + textSize.Y) * 0.5f - size * 0.06f);
+        list.AddText(label, textAt, size, c.WithAlpha(c.A * alpha));
     }
 
     private static Vector2 Map(UIRect rect, Matrix3x2 toPixels, Vector2 unit) =>
@@ -178,8 +222,19 @@ internal sealed class UIPainter
             float da = Vector2.Dot(n, a) - c, db = Vector2.Dot(n, b) - c;
             bool aIn = da <= 0f, bIn = db <= 0f;
             if (aIn) output.Add(a);
-            if (aIn != bIn) output.Add(a + (b - a) * (da / (da - db)));
+            if (aIn != bIn) output.Add(Crossing(a, da, b, db));
         }
+    }
+
+    /// <summary>
+    /// Where an edge meets the cut. Worked from the same end whichever way round the edge is
+    /// given, so two triangles sharing the edge get the very same point and leave no seam.
+    /// </summary>
+    private static Vector2 Crossing(Vector2 a, float da, Vector2 b, float db)
+    {
+        bool swap = a.X > b.X || (a.X == b.X && a.Y > b.Y);
+        if (swap) { (a, b) = (b, a); (da, db) = (db, da); }
+        return a + (b - a) * (da / (da - db));
     }
 
     /// <summary>Triangles are given counter-clockwise on the y-up window, whatever mirroring the layout has.</summary>
@@ -280,9 +335,12 @@ internal sealed class UIPainter
         }
     }
 
-    private void AddRing(float cx, float cy, float outer, float inner, float from, float to, float shade)
+    private void AddRing(float cx, float cy, float outer, float inner, float from, float to, float shade) =>
+        AddRing(new Vector2(cx, cy), new Vector2(outer), new Vector2(inner), from, to, shade);
+
+    /// <summary>A band between two ellipses about one centre, from one angle to another.</summary>
+    private void AddRing(Vector2 centre, Vector2 outer, Vector2 inner, float from, float to, float shade)
     {
-        var centre = new Vector2(cx, cy);
         int segments = Math.Max(4, (int)MathF.Ceiling(CircleSegments * (to - from) / MathF.Tau));
         for (int i = 0; i < segments; i++)
         {
@@ -311,18 +369,25 @@ internal sealed class UIPainter
         }
         if (radius <= 0f) { AddRect(0f, 0f, 1f, 1f, shade); return; }
         float rx = radius / size.X, ry = radius / size.Y;
-        _polygon.Clear();
+        // A cross of three rectangles and four quarter discs: no long slivers for the fill to cut.
+        AddRect(rx, 0f, 1f - rx, 1f, shade);
+        if (ry < 0.5f)
+        {
+            AddRect(0f, ry, rx, 1f - ry, shade);
+            AddRect(1f - rx, ry, 1f, 1f - ry, shade);
+        }
         const int perCorner = 6;
         Span<Vector2> centres = stackalloc Vector2[] { new(1f - rx, 1f - ry), new(rx, 1f - ry), new(rx, ry), new(1f - rx, ry) };
         for (int corner = 0; corner < 4; corner++)
         {
-            for (int i = 0; i <= perCorner; i++)
+            var c = centres[corner];
+            for (int i = 0; i < perCorner; i++)
             {
-                float a = MathF.PI * 0.5f * (corner + (float)i / perCorner);
-                _polygon.Add(centres[corner] + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry));
+                float a0 = MathF.PI * 0.5f * (corner + (float)i / perCorner);
+                float a1 = MathF.PI * 0.5f * (corner + (float)(i + 1) / perCorner);
+                AddTri(c, c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry), c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), shade);
             }
         }
-        AddFan(_polygon, new Vector2(0.5f, 0.5f), shade);
     }
 
     private void AddShield(float scale, float shade)

@@ -65,7 +65,17 @@ public sealed class UISystem : EngineSystem
     {
         Layout();
         var measurer = World.TextMeasurer;
-        foreach (var e in _elements) PaintElement(list, measurer, e);
+        int start = 0;
+        while (start < _elements.Count)
+        {
+            // Key hints go on top of everything else of their canvas, icons and rims included.
+            var canvas = _elements[start].Canvas;
+            int end = start;
+            while (end < _elements.Count && ReferenceEquals(_elements[end].Canvas, canvas)) end++;
+            for (int i = start; i < end; i++) PaintElement(list, measurer, _elements[i]);
+            for (int i = start; i < end; i++) PaintHint(list, measurer, _elements[i]);
+            start = end;
+        }
     }
 
     // ---- queries ----
@@ -246,10 +256,10 @@ public sealed class UISystem : EngineSystem
                     if (outlined)
                     {
                         var oc = outline!.Color;
-                        _painter.PaintImage(list, image, e.Rect, e.ToPixels, oc.WithAlpha(oc.A * e.Alpha * color.A), outline.Thickness, false);
+                        _painter.PaintOutline(list, image, e.Rect, e.ToPixels, oc.WithAlpha(oc.A * e.Alpha), outline.Thickness);
                         outlined = false;
                     }
-                    _painter.PaintImage(list, image, e.Rect, e.ToPixels, color.WithAlpha(color.A * e.Alpha), 0f, true);
+                    _painter.PaintImage(list, image, e.Rect, e.ToPixels, color.WithAlpha(color.A * e.Alpha));
                     break;
                 }
                 case Text text when text.Enabled:
@@ -270,7 +280,12 @@ public sealed class UISystem : EngineSystem
                 }
             }
         }
-        var key = go.GetComponent<ButtonKey>();
+    }
+
+    private void PaintHint(DrawList list, ITextMeasurer measurer, UIElement e)
+    {
+        if (e.Alpha <= 0f) return;
+        var key = e.GameObject.GetComponent<ButtonKey>();
         if (key != null && key.Enabled && key.ShowHint) _painter.PaintHint(list, measurer, key, e, e.Alpha);
     }
 

@@ -82,12 +82,20 @@ public class AxisTests
     }
 
     [Fact]
-    public void An_unknown_axis_is_an_error_and_the_mobile_flag_starts_off()
+    public void An_unknown_axis_is_an_error()
     {
         var world = TestWorld.Create();
         Assert.Throws<ArgumentException>(() => world.Input.GetAxis("Jump"));
-        Assert.False(world.Input.IsMobilePlatform);
-        world.Input.IsMobilePlatform = true;
-        Assert.True(world.Input.IsMobilePlatform);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_mobile_flag_follows_the_world_option(bool touchOption, bool expected)
+    {
+        var world = new World(new WorldOptions { MobilePlatform = touchOption, LogSinks = new ILogSink[] { new ListLogSink() } });
+        Assert.Equal(expected, world.Input.IsMobilePlatform);
+        world.Input.IsMobilePlatform = !expected;
+        Assert.Equal(!expected, world.Input.IsMobilePlatform);
     }
 }
