@@ -8,6 +8,7 @@ public static class Program
     private static IReadOnlyList<IBenchCase> Cases() =>
     [
         new FramesCase(),
+        new HudCase(),
     ];
 
     public static int Main(string[] args)
