@@ -86,7 +86,9 @@ public sealed class NavGrid
             nearest = new Vector3(p.X, HeightAt(p), p.Z);
             return true;
         }
-        int maxRing = (int)MathF.Ceiling(MathF.Min(maxDistance, (Width + Depth) * CellSize) / CellSize) + 1;
+        // Rings far enough to reach every cell from a point outside the grid too.
+        float span = (Width + Depth) * CellSize + MathF.Abs(p.X - Origin.X) + MathF.Abs(p.Z - Origin.Z);
+        int maxRing = (int)MathF.Ceiling(MathF.Min(maxDistance, span) / CellSize) + 1;
         float best = float.MaxValue;
         bool found = false;
         for (int ring = 1; ring <= maxRing; ring++)

@@ -34,9 +34,8 @@ public sealed class NavPathfinder
     {
         corners.Clear();
         if (grid.WalkableCellCount == 0) return false;
-        float far = (grid.Width + grid.Depth) * grid.CellSize;
-        if (!grid.TryNearestWalkable(start, far, out start)) return false;
-        if (!grid.TryNearestWalkable(goal, far, out goal)) return false;
+        if (!grid.TryNearestWalkable(start, float.MaxValue, out start)) return false;
+        if (!grid.TryNearestWalkable(goal, float.MaxValue, out goal)) return false;
 
         if (grid.SegmentClear(start, goal, out _))
         {
