@@ -43,7 +43,8 @@ public static class Program
         if (dataWarning != null) world.Log.Warning(dataWarning);
 
         using var host = new DesktopHost(world);
-        // Sound: the audio output opens here, once the window is up and before the first frame.
+        world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
+        world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
         world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
         return host.Run(options.Frames, options.ScreenshotPath);
     }

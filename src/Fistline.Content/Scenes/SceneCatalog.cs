@@ -19,6 +19,7 @@ public static class SceneCatalog
 
         // Showcase scenes, one line each.
         scenes.Add(new SceneDefinition(Hud.HudShowcaseScene.Name, Hud.HudShowcaseScene.Build));
+        scenes.Add(new SceneDefinition(ServicesShowcaseScene.Name, ServicesShowcaseScene.Build));
 
         return new BuildList(scenes);
     }

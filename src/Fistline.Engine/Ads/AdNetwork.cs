@@ -245,7 +245,11 @@ public sealed class AdNetwork : EngineSystem
             : rewarded ? $"Reward earned: {RewardAmount:0.##} {RewardName}" : "Thanks for watching";
         float csize = left > 0f ? 160 * u : 48 * u;
         var centre = pm + ps * 0.5f;
-        list.AddText(countdown, new Vector2(centre.X - csize * 0.28f * countdown.Length, centre.Y + csize * 0.5f), csize, Color.White);
+        AddCentredText(list, countdown, new Vector2(centre.X, centre.Y + 30 * u), csize, Color.White);
+        string hint = rewarded
+            ? (_videoFinished ? "Close the video to collect it" : $"Watch to the end to earn {RewardAmount:0.##} {RewardName}")
+            : "Close with the button at the top right";
+        AddCentredText(list, hint, new Vector2(centre.X, centre.Y - 110 * u), 30 * u, new Color(0.8f, 0.85f, 0.95f));
 
         // Progress of the advert along the bottom of the panel.
         float frac = VideoSeconds > 0f ? Math.Clamp(_shownSeconds / VideoSeconds, 0f, 1f) : 1f;
@@ -262,6 +266,12 @@ public sealed class AdNetwork : EngineSystem
         var dark = new Color(0.12f, 0.12f, 0.15f);
         list.AddLine(cm + new Vector2(pad, pad), cm + cs - new Vector2(pad, pad), 5 * u, dark);
         list.AddLine(cm + new Vector2(pad, cs.Y - pad), cm + new Vector2(cs.X - pad, pad), 5 * u, dark);
+    }
+
+    private void AddCentredText(DrawList list, string text, Vector2 centre, float size, Color color)
+    {
+        var extent = World.TextMeasurer.Measure(text, size);
+        list.AddText(text, new Vector2(centre.X - extent.X * 0.5f, centre.Y + extent.Y * 0.5f), size, color);
     }
 
     public override void ApplicationQuit() => Shutdown();

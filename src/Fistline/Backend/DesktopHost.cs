@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         // Closed before a frame limit: the picture asked for is the last one shown, drawn once more.
         if (screenshotPath != null && (frames == 0 || frame < frames))
             DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenshotPath, ref exitCode);
-        // Sound: the audio output is shut down here, before the window closes.
+        // Quitting also closes the audio output and stops the advert worker, before the window closes.
         _world.Quit();
         return exitCode;
     }

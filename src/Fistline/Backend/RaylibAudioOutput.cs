@@ -1,0 +1,118 @@
+using Fistline.Engine;
+using Raylib_cs;
+
+namespace Fistline.Backend;
+
+/// <summary>
+/// The sound card, through a raylib audio stream of 32-bit float stereo. The game pushes each
+/// frame's mix into a small queue; whenever the stream has played a buffer, the next one is taken
+/// from the queue (silence if the game fell behind). Without a device the program stays silent.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput
+{
+    private const int BufferFrames = 2048;          // about 46 ms per stream buffer
+    private const int MaxQueuedFrames = BufferFrames * 4;
+
+    private readonly AudioStream _stream;
+    private readonly float[] _queue = new float[MaxQueuedFrames * 2];
+    private readonly float[] _chunk = new float[BufferFrames * 2];
+    private int _queueStart;
+    private int _queuedFrames;
+    private bool _disposed;
+
+    private RaylibAudioOutput(AudioStream stream)
+    {
+        _stream = stream;
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    /// <summary>The sound card when one is ready, otherwise a silent output (and one info line).</summary>
+    public static IAudioOutput Open(Log log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                log.Info("No audio device is ready; the game plays without sound");
+                return new SilentAudioOutput();
+            }
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            var stream = Raylib.LoadAudioStream(AudioClip.DefaultSampleRate, 32, 2);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                log.Info("The audio device would not open a stream; the game plays without sound");
+                Raylib.CloseAudioDevice();
+                return new SilentAudioOutput();
+            }
+            return new RaylibAudioOutput(stream);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Info($"Audio is unavailable ({e.GetType().Name}); the game plays without sound");
+            return new SilentAudioOutput();
+        }
+    }
+
+    public bool IsReady => !_disposed;
+    public int SampleRate => AudioClip.DefaultSampleRate;
+
+    public void Write(ReadOnlySpan<float> interleavedStereo, int frames)
+    {
+        if (_disposed) return;
+        Enqueue(interleavedStereo[..(frames * 2)]);
+        while (Raylib.IsAudioStreamProcessed(_stream))
+        {
+            Dequeue(_chunk);
+            fixed (float* data = _chunk) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
+        }
+    }
+
+    private void Enqueue(ReadOnlySpan<float> samples)
+    {
+        int frames = samples.Length / 2;
+        // A long stall would pile up old sound: keep only the newest frames.
+        if (frames > MaxQueuedFrames)
+        {
+            samples = samples[^(MaxQueuedFrames * 2)..];
+            frames = MaxQueuedFrames;
+        }
+        int overflow = _queuedFrames + frames - MaxQueuedFrames;
+        if (overflow > 0)
+        {
+            _queueStart = (_queueStart + overflow) % MaxQueuedFrames;
+            _queuedFrames -= overflow;
+        }
+        int write = (_queueStart + _queuedFrames) % MaxQueuedFrames;
+        for (int i = 0; i < frames; i++)
+        {
+            int at = (write + i) % MaxQueuedFrames;
+            _queue[2 * at] = samples[2 * i];
+            _queue[2 * at + 1] = samples[2 * i + 1];
+        }
+        _queuedFrames += frames;
+    }
+
+    private void Dequeue(float[] chunk)
+    {
+        int take = Math.Min(_queuedFrames, BufferFrames);
+        for (int i = 0; i < take; i++)
+        {
+            int at = (_queueStart + i) % MaxQueuedFrames;
+            chunk[2 * i] = _queue[2 * at];
+            chunk[2 * i + 1] = _queue[2 * at + 1];
+        }
+        Array.Clear(chunk, take * 2, chunk.Length - take * 2);
+        _queueStart = (_queueStart + take) % MaxQueuedFrames;
+        _queuedFrames -= take;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+    }
+}
