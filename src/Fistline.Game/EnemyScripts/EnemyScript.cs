@@ -1,0 +1,43 @@
+using Fistline.Engine;
+
+namespace Fistline.Game;
+
+/// <summary>
+/// The enemy's AI component. This holds the state the fighter's side reads and writes: the body
+/// collider that lock-on needs, the attack clock, the block/dodge flag and the interruption of the
+/// enemy's own attack.
+/// </summary>
+public class EnemyScript : Script
+{
+    /// <summary>The enemy's body collider; the fighter locks on only while it is enabled.</summary>
+    public Collider? enemyCollider;
+    public Transform? currentEnemy;
+    public Transform? previousEnemy;
+    public Transform? additionalEnemy;
+    public Animator? animator;
+    public float timeToAttack;
+    public bool pauseTimer = true;
+    public bool ignoreDamage;
+    public bool enableLookAt = true;
+    public bool hasRetreated;
+    public ParticleSystem? prepareParticle;
+
+    private readonly string[] triggers =
+    {
+        "Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Attack7",
+        "Attack8", "Attack9", "Attack10", "Attack11", "Attack12", "Attack13", "Attack14",
+    };
+
+    protected override void OnStart()
+    {
+        animator = GetComponent<Animator>();
+        prepareParticle = GetComponentInChildren<ParticleSystem>();
+    }
+
+    public void ResetAttackTriggers()
+    {
+        if (animator == null) return;
+        foreach (var trigger in triggers) animator.ResetTrigger(trigger);
+        animator.CrossFade("Empty", 0.2f);
+    }
+}
