@@ -204,8 +204,8 @@ public class EnemyTakeDamage : Script
     {
         if (floatingText == null) return;
         var text = Instantiate(floatingText, Transform.Position + Vector3.UnitY * FloatingTextHeight, Quaternion.Identity);
-        var label = text.GetComponentInChildren<WorldText>();
-        if (label != null) label.Text = "X" + attacksXP;
+        var label = text.GetComponentInChildren<Text>();
+        if (label != null) label.Value = "X" + attacksXP;
     }
 
     private void LightAttackHits(Animator? enemyAnimator, string animationName, EnemyHealth? health)
@@ -238,8 +238,11 @@ public class EnemyTakeDamage : Script
         SpawnHitParticle(target);
         MeleeAttackHits(target, animationName, weapon);
         RaiseShake();
-        var health = target != null ? target.GetComponent<EnemyHealth>() : null;
-        if (target != null && (health == null || health.health != 0)) PlayMeleeHit();
+        // A killing hit has cleared the target by now, and its health reads 0: no hit sound then.
+        var stillTarget = playerMovement != null ? playerMovement.target : null;
+        if (stillTarget == null) return;
+        var health = stillTarget.GetComponent<EnemyHealth>();
+        if (health == null || health.health != 0) PlayMeleeHit();
     }
 
     private Weapon? HeldWeapon()

@@ -1,0 +1,50 @@
+using Fistline.Engine;
+using Fistline.Game;
+
+namespace Fistline.Game.Tests.Support;
+
+/// <summary>
+/// Worlds for the game's tests: a menu at build index 0 and two empty fight scenes, a list log,
+/// preferences in a temporary file, and the game's statics reset.
+/// </summary>
+internal static class GameTestWorld
+{
+    public const float Frame = 1f / 60f;
+    public const string Fight = "Fight";
+    public const string Fight2 = "Fight2";
+
+    public static World Create(out ListLogSink log, Action<World>? buildFight = null, GameMod mode = GameMod.Mode1, int seed = 7)
+    {
+        ResetStatics();
+        GameModManager.CurrentMode = mode;
+        log = new ListLogSink();
+        var scenes = new[]
+        {
+            new SceneDefinition(SceneNames.MainMenu, _ => { }),
+            new SceneDefinition(Fight, w => buildFight?.Invoke(w)),
+            new SceneDefinition(Fight2, _ => { }),
+        };
+        var world = new World(new WorldOptions
+        {
+            BuildList = new BuildList(scenes),
+            Seed = seed,
+            PreferencesPath = Path.Combine(Path.GetTempPath(), "fistline-game-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+            LogSinks = new ILogSink[] { log },
+            ThrowOnScriptError = true,
+        });
+        world.Scenes.LoadSceneNow(Fight);
+        return world;
+    }
+
+    public static World Create(Action<World>? buildFight = null, GameMod mode = GameMod.Mode1, int seed = 7) =>
+        Create(out _, buildFight, mode, seed);
+
+    public static void ResetStatics()
+    {
+        GameModManager.CurrentMode = GameMod.Mode1;
+        EnemyDetection.Instance = null;
+        SceneLoaderInGame.instance = null;
+        PointerManager.instance = null;
+        MoneyFromEnemies.Instance = null;
+    }
+}
