@@ -106,7 +106,7 @@ public class CombatSystem : Script
     private void Bind(Button? button, Action listener)
     {
         if (button == null || !boundButtons.Add(button)) return;
-        button.onClick.AddListener(listener);
+        button.OnClick.AddListener(listener);
     }
 
     private void BlockingEventTrigger()
@@ -114,9 +114,9 @@ public class CombatSystem : Script
         if (blockingButton == null) return;
         var events = blockingButton.GetComponent<PointerEvents>();
         if (events == null) return;
-        events.Clear();
-        events.AddPointerDown(OnButtonBlockClicked);
-        events.AddPointerUp(OnButtonBlockReleased);
+        events.Entries.Clear();
+        events.Add(PointerEventKind.Down, OnButtonBlockClicked);
+        events.Add(PointerEventKind.Up, OnButtonBlockReleased);
     }
 
     public void OnButtonBlockClicked()

@@ -44,7 +44,7 @@ public class PlayerMovement : Script
 
     protected override void OnStart()
     {
-        if (movementRollButton != null) movementRollButton.onClick.AddListener(MovementRoll);
+        if (movementRollButton != null) movementRollButton.OnClick.AddListener(MovementRoll);
         joystick = World.FindFirst<Joystick>();
         rb = GetComponent<Rigidbody>();
         animator = GetComponent<Animator>();
