@@ -280,9 +280,10 @@ public class EnemyTakeDamage : Script
     {
         if (animator != null)
         {
+            var state = animator.GetCurrentStateInfo(2);
             foreach (var name in attackAnimation)
             {
-                if (animator.IsInState(2, name) && animator.GetNormalizedTime(2) < 1f)
+                if (state.IsName(name) && state.NormalizedTime < 1f)
                 {
                     Log.Info("Fighter attack active: " + name);
                     return true;
