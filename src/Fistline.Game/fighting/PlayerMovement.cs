@@ -88,12 +88,12 @@ public class PlayerMovement : Script
         movementSpeed = moveDirectional.Length();
         if (movementSpeed == 0f)
         {
-            SetBrainUpdate(CameraUpdateMethod.LateUpdate);
+            SetBrainUpdate(CameraUpdateMethod.LateFrame);
             StopMovePlayer();
             return;
         }
 
-        SetBrainUpdate(CameraUpdateMethod.FixedUpdate);
+        SetBrainUpdate(CameraUpdateMethod.PhysicsStep);
         PlayerBasicRotation();
         if (animator != null) animator.SetFloat("Velocity", movementSpeed);
         if (rb != null) rb.Velocity = GameMath.ClampMagnitude(moveDirectional * Speed, Speed);
@@ -113,7 +113,7 @@ public class PlayerMovement : Script
     public void MovementRoll()
     {
         if (!canMove || moveRoll) return;
-        SetBrainUpdate(CameraUpdateMethod.FixedUpdate);
+        SetBrainUpdate(CameraUpdateMethod.PhysicsStep);
         canMove = false;
         moveRoll = true;
         if (animator != null)
@@ -159,8 +159,8 @@ public class PlayerMovement : Script
     {
         StopMovePlayer();
         Tweens.LookAt(Transform, target_, LookAtDuration);
-        SetBrainUpdate(CameraUpdateMethod.LateUpdate);
-        Tweens.Move(Transform, TargetOffset(target_, distanse), reachTime, Ease.InOutSine);
+        SetBrainUpdate(CameraUpdateMethod.LateFrame);
+        Tweens.Move(Transform, TargetOffset(target_, distanse), reachTime).SetEase(Ease.InOutSine);
     }
 
     /// <summary>The point <paramref name="distance"/> short of the target toward the fighter; never behind the fighter.</summary>
@@ -180,8 +180,8 @@ public class PlayerMovement : Script
         var enemyScript = target.GetComponent<EnemyScript>();
         if (enemyScript != null) enemyScript.timeToAttack = 1.5f;
         Tweens.LookAt(Transform, targetPosition, LookAtDuration);
-        SetBrainUpdate(CameraUpdateMethod.LateUpdate);
-        Tweens.Move(Transform, TargetOffset(targetPosition, distanceToAttack), CloseInDuration, Ease.InOutSine);
+        SetBrainUpdate(CameraUpdateMethod.LateFrame);
+        Tweens.Move(Transform, TargetOffset(targetPosition, distanceToAttack), CloseInDuration).SetEase(Ease.InOutSine);
         if (enemyTakeDamage != null) enemyTakeDamage.PlayPunchSwing();
     }
 
