@@ -59,7 +59,7 @@ internal static class FightRig
         return sphere;
     }
 
-    public static GameObject Enemy(World world, Vector3 position, int health = 20, string name = "Enemy", Action<GameObject>? configure = null)
+    public static GameObject Enemy(World world, Vector3 position, int health = 20, string name = "Enemy", EnemyKind kind = EnemyKind.Brawler)
     {
         var root = new GameObject(world, name) { Tag = Tags.Enemy };
         root.Transform.Position = position;
@@ -79,9 +79,18 @@ internal static class FightRig
         root.AddComponent<EnemyBase>().activeTarget = marker;
         root.AddComponent<EnemyHealth>().health = health;
         root.AddComponent<EnemyScript>().enemyCollider = capsule;
-        root.AddComponent<DefaultEnemy>();
+        switch (kind)
+        {
+            case EnemyKind.Brawler: root.AddComponent<DefaultEnemy>(); break;
+            case EnemyKind.Dodger: root.AddComponent<EnemyFighters>(); break;
+            case EnemyKind.Armed: root.AddComponent<EnemyWithWeapon>(); break;
+        }
         root.AddComponent<PlayerTakeDamage>();
-        configure?.Invoke(root);
+
+        // The ragdoll waits switched off until the enemy is weakened.
+        var ragdoll = new GameObject(world, "Ragdoll", root.Transform);
+        var puppet = ragdoll.AddComponent<Puppet>();
+        puppet.Mode = PuppetMode.Disabled;
         return root;
     }
 }

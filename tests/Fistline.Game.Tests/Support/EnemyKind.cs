@@ -1,0 +1,8 @@
+namespace Fistline.Game.Tests.Support;
+
+public enum EnemyKind
+{
+    Brawler,
+    Dodger,
+    Armed,
+}
