@@ -16,6 +16,9 @@ public sealed class World
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly Dictionary<Type, EngineSystem> _systems = new();
     private readonly List<EngineSystem> _systemOrder = new();
+    // What the phases walk: replaced, never changed in place, so a system created by a call made
+    // during a phase (a component asking for its system) joins from the next phase on.
+    private EngineSystem[] _systemPhases = Array.Empty<EngineSystem>();
     private readonly List<Exception> _scriptErrors = new();
     private readonly bool _throwOnScriptError;
     private long _order;
@@ -86,6 +89,7 @@ public sealed class World
         _systems[typeof(T)] = system;
         _systemOrder.Add(system);
         _systemOrder.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _systemPhases = _systemOrder.ToArray();
         return system;
     }
 
@@ -119,7 +123,7 @@ public sealed class World
             try
             {
                 Dispatch(Lifecycle.PhysicsList, static c => c.OnPhysicsStep());
-                foreach (var s in _systemOrder) RunSystem(s, dt, static (sys, d) => sys.FixedStep(d));
+                foreach (var s in _systemPhases) RunSystem(s, dt, static (sys, d) => sys.FixedStep(d));
             }
             finally
             {
@@ -134,9 +138,9 @@ public sealed class World
         Lifecycle.RunPendingStarts();
         Dispatch(Lifecycle.FrameList, static c => c.OnFrame());
         Routines.Step();
-        foreach (var s in _systemOrder) RunSystem(s, scaled, static (sys, d) => sys.Frame(d));
+        foreach (var s in _systemPhases) RunSystem(s, scaled, static (sys, d) => sys.Frame(d));
         Dispatch(Lifecycle.AfterFrameList, static c => c.OnAfterFrame());
-        foreach (var s in _systemOrder) RunSystem(s, scaled, static (sys, d) => sys.LateFrame(d));
+        foreach (var s in _systemPhases) RunSystem(s, scaled, static (sys, d) => sys.LateFrame(d));
 
         ProcessDestroys();
         if (Scenes.IsLoadPending)
@@ -168,7 +172,7 @@ public sealed class World
         QuitRequested = true;
         foreach (var c in Lifecycle.QuitList.ToArray())
             if (!c.IsDestroyed && c.Created) Invoke(c, static x => x.OnApplicationQuit());
-        foreach (var s in _systemOrder) RunSystem(s, 0f, static (sys, _) => sys.ApplicationQuit());
+        foreach (var s in _systemPhases) RunSystem(s, 0f, static (sys, _) => sys.ApplicationQuit());
         Prefs.Save();
     }
 
@@ -207,7 +211,7 @@ public sealed class World
 
     internal void NotifySystemsSceneLoaded()
     {
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemPhases)
         {
             try { s.SceneLoaded(); }
             catch (Exception e) { ReportError(s.GetType().Name, e); }
@@ -412,7 +416,7 @@ public sealed class World
             var r = renderers[i];
             if (r.IsActiveAndEnabled) list.AddShape(r.Shape, r.WorldMatrix, r.Color, r.Unlit);
         }
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemPhases)
         {
             try { s.Draw(list); }
             catch (Exception e) { ReportError(s.GetType().Name, e); }
