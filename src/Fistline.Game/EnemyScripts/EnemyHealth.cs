@@ -11,7 +11,8 @@ namespace Fistline.Game;
 public class EnemyHealth : Script
 {
     public int health;
-    private int maxHealth;
+    // Nothing raises it: a dead enemy reads exactly 0, which the last-hit test relies on.
+    private int maxHealth = 0;
     private Puppet? ragdoll;
     private EnemyScript? enemyScript;
     private PlayerMovement? playerMovement;

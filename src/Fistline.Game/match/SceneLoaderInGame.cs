@@ -11,7 +11,7 @@ public class SceneLoaderInGame : Script
     public static SceneLoaderInGame? instance;
 
     public List<string> AllScenes = new();
-    private int currentSceneIndex;
+    private int currentSceneIndex = 0;
     public Button? nextSceneBttn;
     public CanvasGroup? fadeCanvasGroup;
     public Button[] buttons = Array.Empty<Button>();

@@ -68,7 +68,7 @@ public class HitDeliveryTests
     public void An_unknown_strike_name_plays_a_hit_sound_but_deals_nothing()
     {
         var fight = InReach();
-        fight.Hits.punchHits.Add(new AudioClip("thud", new float[10], 1, 44100));
+        fight.Hits.punchHits.Add(new AudioClip("thud", new float[44100], 1, 44100));
         fight.Hits.LeftHand();
         fight.Hits.currentAttackType = "Headbutt";
         fight.World.RunFrames(3);
@@ -125,7 +125,7 @@ public class HitDeliveryTests
     public void A_blocking_or_dodging_target_takes_nothing_from_the_limbs()
     {
         var fight = InReach();
-        fight.Hits.punchHits.Add(new AudioClip("thud", new float[10], 1, 44100));
+        fight.Hits.punchHits.Add(new AudioClip("thud", new float[44100], 1, 44100));
         fight.Ai(0).ignoreDamage = true;
         Strike(fight, "RightHand");
         Assert.Equal(HealthAtStart, fight.Health(0).health);

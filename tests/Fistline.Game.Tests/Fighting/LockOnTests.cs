@@ -9,6 +9,14 @@ public class LockOnTests
     // Enough frames for the axis to come up and for at least two lock-on refreshes.
     private const int HoldFrames = 15;
 
+    // The stick would also walk the fighter; these tests hold it in place to aim only.
+    private static Fight Standing(Vector3[] enemies, Action<World>? extra = null)
+    {
+        var fight = new Fight(enemies, extra: extra);
+        fight.Movement.canMove = false;
+        return fight;
+    }
+
     public static TheoryData<Vector3[], Key, int> DirectionCases => new()
     {
         // Stick forward picks the enemy ahead, stick right the one on the right.
@@ -26,7 +34,7 @@ public class LockOnTests
     [MemberData(nameof(DirectionCases))]
     public void Stick_direction_picks_the_enemy_lying_most_nearly_that_way(Vector3[] enemies, Key key, int expected)
     {
-        var fight = new Fight(enemies);
+        var fight = Standing(enemies);
         fight.Hold(key, HoldFrames);
         if (expected < 0) Assert.True(fight.Movement.target == null);
         else Assert.Same(fight.Enemies[expected].Transform, fight.Movement.target);
@@ -36,7 +44,7 @@ public class LockOnTests
     public void A_score_exactly_at_the_threshold_is_not_chosen_and_a_greater_one_is()
     {
         // (4, 0, 3) lies at a dot product of exactly 0.6 from straight ahead.
-        var fight = new Fight(new[] { new Vector3(4, 0, 3) });
+        var fight = Standing(new[] { new Vector3(4, 0, 3) });
         fight.Detection.dotProductThreshold = 0.6f;
         fight.Hold(Key.W, HoldFrames);
         Assert.True(fight.Movement.target == null);
@@ -51,7 +59,7 @@ public class LockOnTests
     [InlineData(10.01f, false)]
     public void Lock_on_reaches_exactly_the_detection_range(float distance, bool locks)
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, distance) });
+        var fight = Standing(new[] { new Vector3(0, 0, distance) });
         fight.Hold(Key.W, HoldFrames);
         // The movement's own range check drops a target at the range itself, so the hand-over is read from its log line.
         Assert.Equal(locks, fight.LogCount(": Enemy0") > 0);
@@ -60,7 +68,7 @@ public class LockOnTests
     [Fact]
     public void Camera_orientation_turns_the_stick_into_the_world()
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) }, extra: w =>
+        var fight = Standing(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) }, extra: w =>
         {
             var cam = new GameObject(w, "Camera") { Tag = Tags.MainCamera };
             cam.AddComponent<Camera>();
@@ -73,10 +81,12 @@ public class LockOnTests
     [Fact]
     public void Without_stick_input_nothing_changes_even_with_an_enemy_aimed_at()
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) });
+        var fight = Standing(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) });
         fight.Hold(Key.W, HoldFrames);
-        fight.Movement.NoTarget();
         fight.ReleaseAll();
+        // Let the axis fall back to rest first.
+        fight.World.RunFrames(20);
+        fight.Movement.NoTarget();
         fight.World.RunFrames(30);
         Assert.True(fight.Movement.target == null);
         Assert.Same(fight.Enemies[0].Transform, fight.Detection.closestEnemy);
@@ -85,7 +95,7 @@ public class LockOnTests
     [Fact]
     public void Stick_toward_empty_space_locks_the_enemy_last_aimed_at_until_an_enemy_dies()
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, 4), new Vector3(-6, 0, 0) });
+        var fight = Standing(new[] { new Vector3(0, 0, 4), new Vector3(-6, 0, 0) });
         fight.Hold(Key.W, HoldFrames);
         fight.Movement.NoTarget();
         fight.ReleaseAll();
@@ -102,7 +112,7 @@ public class LockOnTests
     [Fact]
     public void An_enemy_with_its_body_collider_off_is_skipped_and_no_other_is_tried()
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, 4), new Vector3(1.5f, 0, 4) });
+        var fight = Standing(new[] { new Vector3(0, 0, 4), new Vector3(1.5f, 0, 4) });
         fight.Ai(0).enemyCollider!.Enabled = false;
         fight.Hold(Key.W, HoldFrames);
         Assert.True(fight.Movement.target == null);
@@ -112,7 +122,7 @@ public class LockOnTests
     [Fact]
     public void While_target_changes_are_off_the_stick_changes_nothing()
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) });
+        var fight = Standing(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) });
         fight.Hold(Key.W, HoldFrames);
         fight.Detection.canChangeTarget = false;
         fight.ReleaseAll();
@@ -123,7 +133,7 @@ public class LockOnTests
     [Fact]
     public void Registry_holds_each_enemy_once_and_ignores_unknown_removals()
     {
-        var fight = new Fight(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) });
+        var fight = Standing(new[] { new Vector3(0, 0, 4), new Vector3(4, 0, 0) });
         var registry = fight.Detection;
         Assert.Equal(2, registry.TargetInScene.Count);
         registry.AddEnemy(fight.Enemies[0].Transform);
