@@ -125,7 +125,9 @@ public sealed class RectTransform : Component
         if (canvas != null) return new UIRect(canvas.RectMin, canvas.Size);
         var rt = t.GameObject.GetComponent<RectTransform>();
         if (rt != null) return rt.Rect;
-        // A plain object passes its parent's rectangle on unchanged.
-        return t.Parent == null ? new UIRect(Vector2.Zero, Vector2.Zero) : RectOf(t.Parent);
+        // A plain object passes its parent's rectangle on, seen from its own origin.
+        if (t.Parent == null) return new UIRect(Vector2.Zero, Vector2.Zero);
+        var inherited = RectOf(t.Parent);
+        return new UIRect(inherited.Min - new Vector2(t.LocalPosition.X, t.LocalPosition.Y), inherited.Size);
     }
 }
