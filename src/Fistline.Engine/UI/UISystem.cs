@@ -297,6 +297,7 @@ public sealed class UISystem : EngineSystem
         var position = raw.PointerPosition;
         if (raw.WasPointerPressed && _pressed == null)
         {
+            if (IsCoveredByAdvert()) return;
             var hit = Raycast(position);
             var target = hit != null ? ListenerAtOrAbove(hit) : null;
             if (target != null)
@@ -329,6 +330,9 @@ public sealed class UISystem : EngineSystem
         if (under != null && ReferenceEquals(ListenerAtOrAbove(under), released)) Click(released, _pointerData);
     }
 
+    // A full-window advert takes the pointer and the keys: nothing under it is pressed.
+    private bool IsCoveredByAdvert() => World.TryGetSystem<AdNetwork>() is { IsOverlayShown: true };
+
     private void Fill(PointerData data, Vector2 position)
     {
         data.Position = position;
@@ -346,7 +350,7 @@ public sealed class UISystem : EngineSystem
             var go = binding.GameObject;
             _keyData.Position = raw.PointerPosition;
             _keyData.PressPosition = raw.PointerPosition;
-            if (!binding.IsHeld && raw.WasKeyPressed(binding.Key))
+            if (!binding.IsHeld && raw.WasKeyPressed(binding.Key) && !IsCoveredByAdvert())
             {
                 binding.IsHeld = true;
                 Down(go, _keyData);
