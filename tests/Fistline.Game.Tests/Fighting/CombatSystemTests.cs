@@ -272,4 +272,30 @@ public class CombatSystemTests
         fight.Movement.ChangeTarget(enemy.Transform);
         Assert.Equal("Attack2", AcceptedTap(fight, second: false));
     }
+
+    [Fact]
+    public void Holding_the_block_button_blocks_and_lifting_it_ends_the_block_also_after_a_scene_load()
+    {
+        PointerEvents? events = null;
+        var fight = new Fight(Array.Empty<Vector3>(), extra: w =>
+        {
+            var hud = new GameObject(w, "Hud");
+            var block = new GameObject(w, "Block", hud.Transform) { Tag = Tags.Block };
+            block.AddComponent<Button>();
+            events = block.AddComponent<PointerEvents>();
+            events.Add(PointerEventKind.Down, () => throw new InvalidOperationException("authored entry left in place"));
+            w.KeepAlive(hud);
+        });
+        fight.World.KeepAlive(fight.Fighter);
+        fight.World.Scenes.LoadScene(GameTestWorld.Fight2);
+        fight.World.RunFrames(1);
+
+        Assert.Equal(2, events!.Entries.Count);
+        events.OnPointerDown(new PointerData());
+        Assert.True(fight.Combat.isBlocking);
+        Assert.False(fight.Movement.canMove);
+        events.OnPointerUp(new PointerData());
+        Assert.False(fight.Combat.isBlocking);
+        Assert.True(fight.Movement.canMove);
+    }
 }
