@@ -9,6 +9,7 @@ public static class Program
     [
         new FramesCase(),
         new HudCase(),
+        new ServicesCase(),
     ];
 
     public static int Main(string[] args)
