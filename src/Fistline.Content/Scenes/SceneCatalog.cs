@@ -20,6 +20,7 @@ public static class SceneCatalog
         // Showcase scenes, one line each.
         scenes.Add(new SceneDefinition(Hud.HudShowcaseScene.Name, Hud.HudShowcaseScene.Build));
         scenes.Add(new SceneDefinition(ServicesShowcaseScene.Name, ServicesShowcaseScene.Build));
+        scenes.Add(new SceneDefinition(NavigationShowcaseScene.Name, NavigationShowcaseScene.Build));
 
         return new BuildList(scenes);
     }
