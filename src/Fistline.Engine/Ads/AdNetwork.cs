@@ -77,8 +77,8 @@ public sealed class AdNetwork : EngineSystem
     {
         if (!AdSettings.IsValidKey(appKey))
         {
-            // The key is never logged; a bad one is reported once per world.
-            if (!_refusedKeyReported) World.Log.Warning("Advert network: initialisation refused, the application key is missing or malformed");
+            // The key is never logged; a bad one is reported once, by the settings loader or here.
+            if (!_refusedKeyReported && !Settings.WarningGiven) World.Log.Warning("Advert network: initialisation refused, the application key is missing or malformed");
             _refusedKeyReported = true;
             return;
         }

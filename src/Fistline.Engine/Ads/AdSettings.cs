@@ -13,14 +13,21 @@ public sealed class AdSettings
     public const string EnvironmentVariable = "FISTLINE_AD_APP_KEY";
     public const int KeyLength = 48;
 
-    /// <summary>Adverts off: no key.</summary>
-    public static readonly AdSettings Disabled = new(null, "none");
+    /// <summary>Adverts off: no key (nothing has been reported about it yet).</summary>
+    public static readonly AdSettings Disabled = new(null, "none", false);
 
-    private AdSettings(string? appKey, string origin)
+    // Adverts off after the loader has given its one warning.
+    private static readonly AdSettings DisabledAndReported = new(null, "none", true);
+
+    private AdSettings(string? appKey, string origin, bool warningGiven = false)
     {
         AppKey = appKey;
         Origin = origin;
+        WarningGiven = warningGiven;
     }
+
+    /// <summary>Adverts are off and the reason has already been logged, so the network need not repeat it.</summary>
+    public bool WarningGiven { get; }
 
     /// <summary>The key to initialise the network with; null when adverts are off.</summary>
     public string? AppKey { get; }
@@ -59,7 +66,7 @@ public sealed class AdSettings
             var key = fromEnvironment.Trim();
             if (IsValidKey(key)) return new AdSettings(key, "environment");
             log.Warning($"Adverts are off: {EnvironmentVariable} is not a key of {KeyLength} lowercase hexadecimal digits");
-            return Disabled;
+            return DisabledAndReported;
         }
 
         string text;
@@ -68,14 +75,14 @@ public sealed class AdSettings
             if (!File.Exists(settingsPath))
             {
                 log.Warning($"Adverts are off: no advert settings file at {settingsPath}");
-                return Disabled;
+                return DisabledAndReported;
             }
             text = File.ReadAllText(settingsPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Adverts are off: the advert settings file could not be read ({e.GetType().Name})");
-            return Disabled;
+            return DisabledAndReported;
         }
 
         string? fileKey = null;
@@ -90,14 +97,14 @@ public sealed class AdSettings
         catch (JsonException)
         {
             log.Warning("Adverts are off: the advert settings file is not valid JSON");
-            return Disabled;
+            return DisabledAndReported;
         }
 
         if (IsValidKey(fileKey)) return new AdSettings(fileKey, "settings file");
         log.Warning(fileKey is null
             ? "Adverts are off: the advert settings file has no \"appKey\""
             : $"Adverts are off: the \"appKey\" in the advert settings file is not {KeyLength} lowercase hexadecimal digits");
-        return Disabled;
+        return DisabledAndReported;
     }
 
     public override string ToString() => Enabled ? $"Adverts on (key from {Origin})" : "Adverts off";

@@ -92,6 +92,37 @@ public sealed class AdSettingsTests : IDisposable
         AssertOffWithOneWarningNotShowing(settings, secret);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"appKey\": \"not-a-key\" }")]
+    public void A_bad_key_disables_the_network_with_one_warning_in_all_even_when_initialised_again(string? contents)
+    {
+        var world = new World(new WorldOptions { LogSinks = new ILogSink[] { _sink } });
+        var ads = world.GetSystem<AdNetwork>();
+        ads.Settings = AdSettings.Load(Path(contents), world.Log, Env(null));
+        ads.LoadDelaySeconds = 0.1f;
+        for (int scene = 0; scene < 3; scene++) ads.Initialize(ads.Settings.AppKey, AdType.Interstitial | AdType.RewardedVideo);
+        world.RunFrames(30);
+
+        Assert.False(ads.IsInitialized);
+        Assert.False(ads.IsLoaded(AdType.Interstitial));
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Empty(world.ScriptErrors);
+    }
+
+    [Fact]
+    public void A_good_key_from_the_file_starts_the_network()
+    {
+        var world = new World(new WorldOptions { LogSinks = new ILogSink[] { _sink } });
+        var ads = world.GetSystem<AdNetwork>();
+        ads.Settings = AdSettings.Load(Path($"{{ \"appKey\": \"{AdTestKeys.NewKey()}\" }}"), world.Log, Env(null));
+        ads.LoadDelaySeconds = 0.1f;
+        ads.Initialize(ads.Settings.AppKey, AdType.Interstitial);
+        world.RunFrames(30);
+        Assert.True(ads.IsLoaded(AdType.Interstitial));
+        Assert.DoesNotContain(_sink.Entries, e => e.Level == LogLevel.Warning);
+    }
+
     [Fact]
     public void The_shipped_development_key_is_well_formed()
     {
