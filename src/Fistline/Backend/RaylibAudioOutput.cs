@@ -14,10 +14,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private const int MaxQueuedFrames = BufferFrames * 4;
 
     private readonly AudioStream _stream;
-    private readonly float[] _queue = new float[MaxQueuedFrames * 2];
+    private readonly StereoFrameQueue _queue = new(MaxQueuedFrames);
     private readonly float[] _chunk = new float[BufferFrames * 2];
-    private int _queueStart;
-    private int _queuedFrames;
     private bool _disposed;
 
     private RaylibAudioOutput(AudioStream stream)
@@ -60,51 +58,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public void Write(ReadOnlySpan<float> interleavedStereo, int frames)
     {
         if (_disposed) return;
-        Enqueue(interleavedStereo[..(frames * 2)]);
+        _queue.Write(interleavedStereo[..(frames * 2)]);
         while (Raylib.IsAudioStreamProcessed(_stream))
         {
-            Dequeue(_chunk);
+            _queue.Read(_chunk);
             fixed (float* data = _chunk) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
         }
-    }
-
-    private void Enqueue(ReadOnlySpan<float> samples)
-    {
-        int frames = samples.Length / 2;
-        // A long stall would pile up old sound: keep only the newest frames.
-        if (frames > MaxQueuedFrames)
-        {
-            samples = samples[^(MaxQueuedFrames * 2)..];
-            frames = MaxQueuedFrames;
-        }
-        int overflow = _queuedFrames + frames - MaxQueuedFrames;
-        if (overflow > 0)
-        {
-            _queueStart = (_queueStart + overflow) % MaxQueuedFrames;
-            _queuedFrames -= overflow;
-        }
-        int write = (_queueStart + _queuedFrames) % MaxQueuedFrames;
-        for (int i = 0; i < frames; i++)
-        {
-            int at = (write + i) % MaxQueuedFrames;
-            _queue[2 * at] = samples[2 * i];
-            _queue[2 * at + 1] = samples[2 * i + 1];
-        }
-        _queuedFrames += frames;
-    }
-
-    private void Dequeue(float[] chunk)
-    {
-        int take = Math.Min(_queuedFrames, BufferFrames);
-        for (int i = 0; i < take; i++)
-        {
-            int at = (_queueStart + i) % MaxQueuedFrames;
-            chunk[2 * i] = _queue[2 * at];
-            chunk[2 * i + 1] = _queue[2 * at + 1];
-        }
-        Array.Clear(chunk, take * 2, chunk.Length - take * 2);
-        _queueStart = (_queueStart + take) % MaxQueuedFrames;
-        _queuedFrames -= take;
     }
 
     public void Dispose()
