@@ -21,6 +21,7 @@ public static class SceneCatalog
         scenes.Add(new SceneDefinition(Hud.HudShowcaseScene.Name, Hud.HudShowcaseScene.Build));
         scenes.Add(new SceneDefinition(ServicesShowcaseScene.Name, ServicesShowcaseScene.Build));
         scenes.Add(new SceneDefinition(NavigationShowcaseScene.Name, NavigationShowcaseScene.Build));
+        scenes.Add(new SceneDefinition(AnimationShowcaseScene.Name, AnimationShowcaseScene.Build));
 
         return new BuildList(scenes);
     }
