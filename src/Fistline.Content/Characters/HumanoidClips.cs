@@ -117,7 +117,7 @@ public sealed class HumanoidClips
             .With(B.LeftThigh, -18f, -10f, -22f).With(B.LeftShin, 14f).With(B.LeftFoot, 0f, 0f, 14f)
             .With(B.RightThigh, 8f, -10f, 16f).With(B.RightShin, 14f).With(B.RightFoot, -12f, 0f, -12f)
             .With(B.Hips, 0f, 8f, 5f)
-            .WithRoot(0f, -0.07f);
+            .WithRoot(0f, -0.05f);
         var gather = guard
             .With(B.LeftThigh, -16f, -10f, -4f).With(B.LeftShin, 18f).With(B.LeftFoot, 0f)
             .With(B.RightThigh, -28f, -10f, -8f).With(B.RightShin, 55f).With(B.RightFoot, 0f)
@@ -149,18 +149,18 @@ public sealed class HumanoidClips
         var rightBack = guard
             .With(B.LeftThigh, -20f, -10f).With(B.LeftShin, 20f).With(B.LeftFoot, 0f)
             .With(B.RightThigh, 28f, -10f).With(B.RightShin, 12f).With(B.RightFoot, -10f)
-            .WithRoot(0f, -0.06f);
+            .WithRoot(0f, -0.012f);
         var rightLift = guard
-            .With(B.LeftThigh, -4f, -10f).With(B.LeftShin, 14f).With(B.LeftFoot, 0f)
+            .With(B.LeftThigh, -4f, -10f).With(B.LeftShin, 14f).With(B.LeftFoot, -10f)
             .With(B.RightThigh, -6f, -10f).With(B.RightShin, 60f).With(B.RightFoot, 10f)
             .WithRoot(0f, -0.02f);
         var leftBack = guard
             .With(B.LeftThigh, 26f, -10f).With(B.LeftShin, 12f).With(B.LeftFoot, -10f)
             .With(B.RightThigh, -18f, -10f).With(B.RightShin, 20f).With(B.RightFoot, 0f)
-            .WithRoot(0f, -0.06f);
+            .WithRoot(0f, -0.012f);
         var leftLift = guard
             .With(B.LeftThigh, -6f, -10f).With(B.LeftShin, 60f).With(B.LeftFoot, 10f)
-            .With(B.RightThigh, -4f, -10f).With(B.RightShin, 14f).With(B.RightFoot, 0f)
+            .With(B.RightThigh, -4f, -10f).With(B.RightShin, 14f).With(B.RightFoot, -10f)
             .WithRoot(0f, -0.02f);
         return new ClipSketch("WalkBack", 1f, loop: true)
             .Key(0f, rightBack).Key(0.25f, leftLift).Key(0.5f, leftBack).Key(0.75f, rightLift).Key(1f, rightBack)
@@ -172,14 +172,15 @@ public sealed class HumanoidClips
         var guard = Guard();
         // The lead arm straight out at shoulder height, the shoulder turned in behind it.
         var extended = guard
-            .With(B.Hips, 0f, 26f)
-            .With(B.Spine, 8f, 10f)
-            .With(B.Chest, 6f, 14f)
-            .With(B.Neck, -4f, -18f)
-            .With(B.Head, -6f, -24f)
-            .With(B.LeftUpperArm, -88f, 8f, 20f)
-            .With(B.LeftForearm, -4f)
-            .With(B.LeftHand, 0f, 0f, 0f)
+            .With(B.Hips, 0f, 24f)
+            .With(B.Spine, 8f, 8f)
+            .With(B.Chest, 6f, 10f)
+            .With(B.Neck, -4f, -16f)
+            .With(B.Head, -6f, -22f)
+            // Turned back against the body's twist, so the fist flies straight ahead.
+            .With(B.LeftUpperArm, -86f, -38f, 0f)
+            .With(B.LeftForearm, -3f)
+            .With(B.LeftHand, 0f)
             .WithRoot(0f, -0.05f, 0.04f);
         return new ClipSketch("Jab", 0.5f)
             .Key(0f, guard).Key(0.1f, extended).Key(0.24f, extended).Key(0.44f, guard).Key(0.5f, guard)

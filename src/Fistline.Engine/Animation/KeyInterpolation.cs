@@ -5,7 +5,8 @@ namespace Fistline.Engine;
 /// <summary>
 /// Smooth sampling of keyed values: Catmull-Rom for vectors and spherical quadrangle
 /// interpolation for rotations, so a pose flows through its keys instead of stopping at each.
-/// A looping track whose last key sits at the clip's end takes its neighbours across the seam.
+/// A looping track whose last key sits at the clip's end takes its neighbours across the seam;
+/// two equal keys in a row hold still.
 /// </summary>
 internal static class KeyInterpolation
 {
@@ -49,6 +50,8 @@ internal static class KeyInterpolation
         if (i >= n - 1 || h <= 0f) return keys[i].Value;
         bool seam = Seam(n, keys[n - 1].Time, length, loop);
         Quaternion q1 = keys[i].Value, q2 = Align(keys[i + 1].Value, q1);
+        // Two equal keys are a hold: the curve must not bulge between them.
+        if (Quaternion.Dot(q1, q2) > 0.99999f) return q1;
         Quaternion q0 = Align(keys[Previous(i, n, seam)].Value, q1);
         Quaternion q3 = Align(keys[Next(i + 1, n, seam)].Value, q2);
         Quaternion s1 = Control(q0, q1, q2), s2 = Control(q1, q2, q3);
@@ -65,6 +68,7 @@ internal static class KeyInterpolation
         if (i >= n - 1 || h <= 0f) return keys[i].Value;
         bool seam = Seam(n, keys[n - 1].Time, length, loop);
         Vector3 p1 = keys[i].Value, p2 = keys[i + 1].Value;
+        if (Vector3.DistanceSquared(p1, p2) < 1e-10f) return p1;
         // Across the seam the neighbour continues the path: shift it by one loop's travel.
         Vector3 loopTravel = keys[n - 1].Value - keys[0].Value;
         Vector3 p0 = i > 0 ? keys[i - 1].Value : (seam ? keys[n - 2].Value - loopTravel : p1);
