@@ -12,102 +12,65 @@ public static class FightHud
 {
     public const string CanvasName = "Fight HUD";
 
-    private static readonly Color Panel = new(0.06f, 0.07f, 0.11f, 0.62f);
-    private static readonly Color Rim = new(1f, 1f, 1f, 0.22f);
-    private static readonly Color Icon = new(0.96f, 0.95f, 0.9f, 0.95f);
-    private static readonly Color Caption = new(1f, 1f, 1f, 0.8f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Caption = new(1f, 1f, 1f, 0.78f);
     private static readonly Color StaminaColor = Color.FromHex("#f2b134");
-    private static readonly Color StaminaGlow = new(1f, 0.93f, 0.7f, 0.45f);
 
-    public static GameObject Build(World world)
+    public static Canvas Build(World world)
     {
-        var canvas = Widgets.ScreenCanvas(world, CanvasName, 10);
+        var canvas = HudKit.ScreenCanvas(world, CanvasName, 10);
         var root = canvas.Transform;
-        StaminaBar(world, root);
-        Stick(world, root);
+        StaminaBar(root);
+        Stick(root);
 
-        var light1 = FightButton(world, root, "Light Attack 1", Tags.LightAttack1, Key.J, ImageShape.Fist, "LIGHT", new Vector2(-210f, 215f), 200f, Color.FromHex("#d8493c"));
-        var light2 = FightButton(world, root, "Light Attack 2", Tags.LightAttack2, Key.K, ImageShape.Fist, "LIGHT", new Vector2(-455f, 150f), 160f, Color.FromHex("#d8743c"));
-        var heavy = FightButton(world, root, "Heavy Attack", Tags.HeavyAttack, Key.L, ImageShape.LightningBolt, "HEAVY", new Vector2(-180f, 470f), 165f, Color.FromHex("#8f3cd8"));
-        var block = FightButton(world, root, "Block", Tags.Block, Key.Space, ImageShape.Shield, "BLOCK", new Vector2(-680f, 115f), 140f, Color.FromHex("#3c7bd8"));
-        block.AddComponent<PointerEvents>();
-        var roll = FightButton(world, root, "Roll", Tags.Rolling, Key.LeftShift, ImageShape.CircleArrow, "ROLL", new Vector2(-420f, 395f), 135f, Color.FromHex("#3cb08f"));
-        var pickUp = FightButton(world, root, "Pick Up", Tags.PicUp, Key.E, ImageShape.Sword, "PICK UP", new Vector2(-660f, 330f), 120f, Color.FromHex("#b0a03c"));
-        _ = light1; _ = light2; _ = heavy; _ = roll; _ = pickUp;
+        FightButton(root, "Light Attack 1", Tags.LightAttack1, Key.J, ImageShape.Fist, "LIGHT", new Vector2(-215f, 215f), 210f, Color.FromHex("#ff6a4d"));
+        FightButton(root, "Light Attack 2", Tags.LightAttack2, Key.K, ImageShape.Fist, "LIGHT", new Vector2(-470f, 150f), 165f, Color.FromHex("#ffa34d"));
+        FightButton(root, "Heavy Attack", Tags.HeavyAttack, Key.L, ImageShape.LightningBolt, "HEAVY", new Vector2(-185f, 480f), 170f, Color.FromHex("#c07bff"));
+        var block = FightButton(root, "Block", Tags.Block, Key.Space, ImageShape.Shield, "BLOCK", new Vector2(-700f, 120f), 145f, Color.FromHex("#6aa8ff"));
+        block.GameObject.AddComponent<PointerEvents>();
+        FightButton(root, "Roll", Tags.Rolling, Key.LeftShift, ImageShape.CircleArrow, "ROLL", new Vector2(-430f, 405f), 140f, Color.FromHex("#5fe0b4"));
+        FightButton(root, "Pick Up", Tags.PicUp, Key.E, ImageShape.Sword, "PICK UP", new Vector2(-680f, 345f), 125f, Color.FromHex("#ffe066"));
         return canvas;
     }
 
-    private static void StaminaBar(World world, Transform root)
+    private static void StaminaBar(Transform root)
     {
-        var panel = Widgets.Rect(world, "Stamina", root, Widgets.TopLeft, Widgets.TopLeft, new Vector2(44f, -40f), new Vector2(600f, 92f));
-        var back = Widgets.AddImage(panel, ImageShape.RoundedRectangle, Panel);
-        back.CornerRadius = 22f;
+        var panel = HudKit.Image(root, "Stamina", TopLeft, TopLeft, new Vector2(40f, -36f), new Vector2(620f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        panel.CornerRadius = 24f;
+        panel.RaycastTarget = false;
+        HudKit.Image(panel.Transform, "Stamina Icon", new Vector2(0f, 0.5f), Centre, new Vector2(50f, 0f), new Vector2(56f, 56f), ImageShape.LightningBolt, StaminaColor).RaycastTarget = false;
+        HudKit.Label(panel.Transform, "Stamina Label", TopLeft, TopLeft, new Vector2(96f, -10f), new Vector2(300f, 30f), "STAMINA", 24f, TextAlignment.UpperLeft, Caption, bold: true);
 
-        var bolt = Widgets.Rect(world, "Stamina Icon", panel.Transform, new Vector2(0f, 0.5f), Widgets.Centre, new Vector2(46f, 0f), new Vector2(54f, 54f));
-        Widgets.AddImage(bolt, ImageShape.LightningBolt, StaminaColor);
-
-        var label = Widgets.Rect(world, "Stamina Label", panel.Transform, Widgets.TopLeft, Widgets.TopLeft, new Vector2(92f, -8f), new Vector2(300f, 30f));
-        Widgets.AddText(label, "STAMINA", 24f, Caption, TextAlignment.UpperLeft);
-
-        var track = Widgets.Rect(world, "Stamina Track", panel.Transform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(92f, 16f), new Vector2(484f, 30f));
-        var trackImage = Widgets.AddImage(track, ImageShape.RoundedRectangle, new Color(0f, 0f, 0f, 0.55f));
-        trackImage.CornerRadius = 12f;
-
-        var blick = Widgets.Fill(world, "Stamina Blick", track.Transform, 3f);
-        blick.Tag = Tags.StaminaBlick;
-        var blickImage = Widgets.AddImage(blick, ImageShape.RoundedRectangle, StaminaGlow);
-        blickImage.CornerRadius = 10f;
-        blickImage.FillMethod = FillMethod.Horizontal;
-
-        var fill = Widgets.Fill(world, "Stamina Fill", track.Transform, 3f);
-        fill.Tag = Tags.StaminaFill;
-        var fillImage = Widgets.AddImage(fill, ImageShape.RoundedRectangle, StaminaColor);
-        fillImage.CornerRadius = 10f;
-        fillImage.FillMethod = FillMethod.Horizontal;
+        var fill = HudKit.Bar(panel.Transform, "Stamina Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(496f, 34f), StaminaColor, 1f);
+        fill.GameObject.Tag = Tags.StaminaFill;
+        var blick = fill.Transform.Parent!.Find("Stamina Fill Blick")!.GameObject.GetComponent<Image>()!;
+        blick.FillAmount = 1f;
+        blick.GameObject.Tag = Tags.StaminaBlick;
+        foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
     }
 
-    private static void Stick(World world, Transform root)
+    private static void Stick(Transform root)
     {
-        var pad = Widgets.Rect(world, "Joystick", root, Widgets.BottomLeft, Widgets.Centre, new Vector2(260f, 260f), new Vector2(330f, 330f));
-        Widgets.AddImage(pad, ImageShape.Circle, new Color(0.06f, 0.07f, 0.11f, 0.4f), raycastTarget: true);
-        var ring = Widgets.Fill(world, "Joystick Ring", pad.Transform);
-        var ringImage = Widgets.AddImage(ring, ImageShape.Ring, Rim);
-        ringImage.RingThickness = 0.05f;
-
-        var handle = Widgets.Rect(world, "Joystick Handle", pad.Transform, Widgets.Centre, Widgets.Centre, Vector2.Zero, new Vector2(140f, 140f));
-        Widgets.AddImage(handle, ImageShape.Circle, new Color(0.92f, 0.93f, 0.97f, 0.8f));
-        var joystick = pad.AddComponent<Joystick>();
-        joystick.Handle = RectTransform.Of(handle);
+        var pad = HudKit.Image(root, "Joystick", BottomLeft, Centre, new Vector2(260f, 270f), new Vector2(330f, 330f), ImageShape.Circle, new Color(0.05f, 0.06f, 0.1f, 0.38f));
+        HudKit.Fill(pad.Transform, "Joystick Rim", ImageShape.Ring, new Color(1f, 1f, 1f, 0.28f)).RaycastTarget = false;
+        var handle = HudKit.Image(pad.Transform, "Joystick Handle", Centre, Centre, Vector2.Zero, new Vector2(140f, 140f), ImageShape.Circle, new Color(0.93f, 0.94f, 0.98f, 0.82f));
+        handle.RaycastTarget = false;
+        var joystick = pad.GameObject.AddComponent<Joystick>();
+        joystick.Handle = RectTransform.Of(handle.GameObject);
         joystick.HandleRange = 0.8f;
         joystick.DeadZone = 0.1f;
-
-        var hint = Widgets.Rect(world, "Move Hint", pad.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(360f, 34f));
-        Widgets.AddText(hint, "WASD / ARROWS", 24f, Caption);
+        HudKit.Label(pad.Transform, "Move Hint", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(360f, 32f), "WASD / ARROWS", 24f, TextAlignment.MiddleCenter, Caption, bold: true);
     }
 
-    /// <summary>A round button with an icon, a caption under it and its key in a corner.</summary>
-    private static GameObject FightButton(World world, Transform root, string name, string tag, Key key, ImageShape icon, string caption, Vector2 position, float size, Color accent)
+    /// <summary>A round button with its tag, key hint and a caption above it.</summary>
+    private static Button FightButton(Transform root, string name, string tag, Key key, ImageShape icon, string caption, Vector2 position, float size, Color accent)
     {
-        var go = Widgets.Rect(world, name, root, Widgets.BottomRight, Widgets.Centre, position, new Vector2(size, size));
-        go.Tag = tag;
-        Widgets.AddImage(go, ImageShape.Circle, Panel, raycastTarget: true);
-        var button = go.AddComponent<Button>();
-        button.PressedColor = new Color(1.6f, 1.6f, 1.6f);
-
-        var ring = Widgets.Fill(world, name + " Ring", go.Transform);
-        var ringImage = Widgets.AddImage(ring, ImageShape.Ring, accent);
-        ringImage.RingThickness = 0.09f;
-
-        var glyph = Widgets.Fill(world, name + " Icon", go.Transform, size * 0.25f);
-        Widgets.AddImage(glyph, icon, Icon);
-
-        var label = Widgets.Rect(world, name + " Caption", go.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size + 60f, 30f));
-        Widgets.AddText(label, caption, 22f, Caption);
-
-        var binding = go.AddComponent<ButtonKey>();
-        binding.Key = key;
-        binding.HintFontSize = 22f;
-        binding.HintCorner = new Vector2(0.85f, 0.9f);
-        return go;
+        var button = HudKit.RoundButton(root, name, BottomRight, position, size, icon, accent, key);
+        button.GameObject.Tag = tag;
+        HudKit.Label(button.Transform, name + " Caption", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(size + 80f, 30f), caption, 22f, TextAlignment.MiddleCenter, Caption, bold: true);
+        return button;
     }
 }
