@@ -1,0 +1,63 @@
+using Fistline.Content.Characters;
+using Fistline.Engine;
+using Fistline.Game;
+
+namespace Fistline.Content.Templates;
+
+/// <summary>
+/// The brawler enemy: a big humanoid whose root carries the body collider tagged "Enemy", the
+/// controller with its hit reactions, the navigation agent, the enemy components and the lock-on
+/// marker; its limbs carry the triggers of its own strikes; its ragdoll waits switched off until
+/// the weakened phase.
+/// </summary>
+public static class BrawlerTemplate
+{
+    public const string Name = "Brawler";
+    public const float BodyHeight = 1.95f;
+    public const float BodyRadius = 0.34f;
+    public const int PlacedHealth = 10;
+
+    public static Template Create(AnimatorController controller) => new(Name, world =>
+    {
+        var root = new GameObject(world, Name) { Tag = Tags.Enemy };
+        var rig = new HumanoidBuilder(CharacterLooks.Brawler()).Build(root);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 95f;
+        body.IsKinematic = true;
+        body.FreezeRotation = true;
+        var bodyCollider = CharacterParts.Body(root, BodyHeight, BodyRadius);
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        root.AddComponent<AudioSource>();
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = 2.5f;
+        agent.Radius = BodyRadius;
+        agent.UpdateRotation = false;
+
+        var marker = LockOnMarker.Build(root.Transform, rig.Height);
+
+        var leftHand = CharacterParts.LimbTrigger(rig, HumanBone.LeftHand, "Left Fist", 0.13f, GameObject.Untagged);
+        var rightHand = CharacterParts.LimbTrigger(rig, HumanBone.RightHand, "Right Fist", 0.13f, GameObject.Untagged);
+        var leftLeg = CharacterParts.LimbTrigger(rig, HumanBone.LeftFoot, "Left Foot", 0.15f, GameObject.Untagged);
+        var rightLeg = CharacterParts.LimbTrigger(rig, HumanBone.RightFoot, "Right Foot", 0.15f, GameObject.Untagged);
+        CharacterParts.Ragdoll(rig, 95f, enabled: false);
+
+        root.AddComponent<EnemyBase>().activeTarget = marker;
+        var health = root.AddComponent<EnemyHealth>();
+        health.health = PlacedHealth;
+        health.deadSound = SoundLibrary.Screams.ToArray();
+        var script = root.AddComponent<EnemyScript>();
+        script.enemyCollider = bodyCollider;
+        script.animator = animator;
+        root.AddComponent<DefaultEnemy>();
+        var takeDamage = root.AddComponent<PlayerTakeDamage>();
+        takeDamage.leftHand = leftHand;
+        takeDamage.rightHand = rightHand;
+        takeDamage.leftLeg = leftLeg;
+        takeDamage.rightLeg = rightLeg;
+        root.AddComponent<LookAtPlayer>();
+        return root;
+    });
+}

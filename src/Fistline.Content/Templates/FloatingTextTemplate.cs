@@ -1,0 +1,42 @@
+using System.Numerics;
+using Fistline.Engine;
+using Fistline.Game;
+
+namespace Fistline.Content.Templates;
+
+/// <summary>
+/// The combo count over the fighter's head: a world-space label that pops, rises and calls
+/// <c>DestroyFloatingText</c> at the end of its clip.
+/// </summary>
+public static class FloatingTextTemplate
+{
+    public const float Lifetime = 0.9f;
+
+    public static Template Create() => new("Floating Text", world =>
+    {
+        var root = new GameObject(world, "Floating Text");
+        root.AddComponent<FloatingText>();
+        var pop = new PropertyClip("Pop", Lifetime);
+        pop.AddScale(0f, new Vector3(0.6f)).AddScale(0.12f, new Vector3(1.25f)).AddScale(0.25f, Vector3.One).AddScale(Lifetime, new Vector3(0.9f));
+        pop.AddEvent(Lifetime, "DestroyFloatingText");
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = pop;
+        player.Clips.Add(pop);
+
+        var label = new GameObject(world, "Label", root.Transform);
+        var canvas = label.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldSize = new Vector2(300f, 110f);
+        var text = label.AddComponent<Text>();
+        text.Value = "X";
+        text.FontSize = 84f;
+        text.Bold = true;
+        text.Color = Color.FromHex("#ffd23a");
+        var rise = new PropertyClip("Rise", Lifetime);
+        rise.AddPosition(0f, Vector3.Zero).AddPosition(Lifetime, new Vector3(0f, 0.8f, 0f));
+        var risePlayer = label.AddComponent<ClipPlayer>();
+        risePlayer.DefaultClip = rise;
+        risePlayer.Clips.Add(rise);
+        return root;
+    });
+}
