@@ -24,7 +24,8 @@ public sealed class CameraSystem : EngineSystem
     {
         Run(CameraUpdateMethod.LateFrame, dt);
         double now = World.Time.TimeSinceStart;
-        _impulses.RemoveAll(i => i.IsOver(now));
+        for (int i = _impulses.Count - 1; i >= 0; i--)
+            if (_impulses[i].IsOver(now)) _impulses.RemoveAt(i);
     }
 
     private void Run(CameraUpdateMethod phase, float dt)

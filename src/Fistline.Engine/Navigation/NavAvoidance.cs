@@ -23,8 +23,9 @@ public sealed class NavAvoidance
         float desiredSpeed = Flat(desired).Length();
         float dodgeSpeed = MathF.Max(desiredSpeed, agent.Speed * 0.5f);
 
-        foreach (var other in all)
+        for (int i = 0; i < all.Count; i++)
         {
+            var other = all[i];
             if (ReferenceEquals(other, agent)) continue;
             float weight = other.AvoidancePriority < agent.AvoidancePriority ? 1f
                 : other.AvoidancePriority == agent.AvoidancePriority ? 0.5f : 0f;

@@ -9,7 +9,11 @@ public static class NavGridBaker
     {
         if (surfaces.Count == 0 || cellSize <= 0f) return NavGrid.Empty;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var s in surfaces) s.AddCorners(ref min, ref max);
+        foreach (var s in surfaces)
+        {
+            s.PrepareBake();
+            s.AddCorners(ref min, ref max);
+        }
         var origin = new Vector3(min.X, 0f, min.Z);
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
@@ -55,8 +59,9 @@ public static class NavGridBaker
 
         foreach (var o in obstacles)
         {
-            Vector3 c = o.WorldCenter;
-            float r = o.Reach + agentRadius + cellSize;
+            o.PrepareBake();
+            Vector3 c = o.BakedCenter;
+            float r = o.BakedReach + agentRadius + cellSize;
             int x0 = Math.Max(0, (int)MathF.Floor((c.X - r - origin.X) / cellSize));
             int x1 = Math.Min(width - 1, (int)MathF.Floor((c.X + r - origin.X) / cellSize));
             int z0 = Math.Max(0, (int)MathF.Floor((c.Z - r - origin.Z) / cellSize));

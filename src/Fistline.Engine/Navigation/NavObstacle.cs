@@ -17,37 +17,35 @@ public sealed class NavObstacle : Behaviour
     protected internal override void OnEnable() => World.GetSystem<NavigationSystem>().AddObstacle(this);
     protected internal override void OnDisable() => World.GetSystem<NavigationSystem>().RemoveObstacle(this);
 
-    /// <summary>Horizontal distance from a point to the footprint (0 inside).</summary>
-    internal float DistanceTo(Vector3 point)
+    // The footprint as of the last bake, taken once so a bake does not walk the hierarchy per cell.
+    private Vector3 _center, _right, _forward;
+    private float _halfX, _halfZ, _radius;
+
+    internal void PrepareBake()
     {
-        Vector3 scale = Transform.LossyScale;
-        Vector3 c = Transform.TransformPoint(Center);
-        float dx = point.X - c.X, dz = point.Z - c.Z;
-        if (Shape == NavObstacleShape.Circle)
-        {
-            float r = Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-            return MathF.Max(0f, MathF.Sqrt(dx * dx + dz * dz) - r);
-        }
-        Vector3 right = Flat(Transform.Right), forward = Flat(Transform.Forward);
-        float lx = dx * right.X + dz * right.Z, lz = dx * forward.X + dz * forward.Z;
-        float qx = MathF.Max(MathF.Abs(lx) - MathF.Abs(Size.X * scale.X) * 0.5f, 0f);
-        float qz = MathF.Max(MathF.Abs(lz) - MathF.Abs(Size.Z * scale.Z) * 0.5f, 0f);
-        return MathF.Sqrt(qx * qx + qz * qz);
+        Vector3 scale = Vector3.Abs(Transform.LossyScale);
+        _center = Transform.TransformPoint(Center);
+        _right = Flat(Transform.Right);
+        _forward = Flat(Transform.Forward);
+        _halfX = MathF.Abs(Size.X) * scale.X * 0.5f;
+        _halfZ = MathF.Abs(Size.Z) * scale.Z * 0.5f;
+        _radius = MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z);
     }
+
+    internal Vector3 BakedCenter => _center;
 
     /// <summary>Horizontal reach of the footprint from its centre, for limiting the cells to test.</summary>
-    internal float Reach
-    {
-        get
-        {
-            Vector3 scale = Vector3.Abs(Transform.LossyScale);
-            return Shape == NavObstacleShape.Circle
-                ? Radius * MathF.Max(scale.X, scale.Z)
-                : 0.5f * MathF.Sqrt(Size.X * Size.X * scale.X * scale.X + Size.Z * Size.Z * scale.Z * scale.Z);
-        }
-    }
+    internal float BakedReach => Shape == NavObstacleShape.Circle ? _radius : MathF.Sqrt(_halfX * _halfX + _halfZ * _halfZ);
 
-    internal Vector3 WorldCenter => Transform.TransformPoint(Center);
+    /// <summary>Horizontal distance from a point to the baked footprint (0 inside).</summary>
+    internal float DistanceTo(Vector3 point)
+    {
+        float dx = point.X - _center.X, dz = point.Z - _center.Z;
+        if (Shape == NavObstacleShape.Circle) return MathF.Max(0f, MathF.Sqrt(dx * dx + dz * dz) - _radius);
+        float lx = dx * _right.X + dz * _right.Z, lz = dx * _forward.X + dz * _forward.Z;
+        float qx = MathF.Max(MathF.Abs(lx) - _halfX, 0f), qz = MathF.Max(MathF.Abs(lz) - _halfZ, 0f);
+        return MathF.Sqrt(qx * qx + qz * qz);
+    }
 
     private static Vector3 Flat(Vector3 v)
     {

@@ -86,7 +86,9 @@ public sealed class NavPathfinder
                 _seen[next] = stamp;
                 _cost[next] = cost;
                 _parent[next] = current;
-                _open.Enqueue(next, cost + Heuristic(nx, nz, gx, gz));
+                // A hair of extra weight on the estimate breaks the many ties of an open floor
+                // toward the goal, so far fewer cells are opened.
+                _open.Enqueue(next, cost + Heuristic(nx, nz, gx, gz) * 1.001f);
             }
         }
 

@@ -14,13 +14,22 @@ public sealed class NavSurface : Behaviour
     protected internal override void OnEnable() => World.GetSystem<NavigationSystem>().AddSurface(this);
     protected internal override void OnDisable() => World.GetSystem<NavigationSystem>().RemoveSurface(this);
 
-    /// <summary>The point in the surface's plane under <paramref name="world"/>, when it lies on the rectangle.</summary>
+    private Matrix4x4 _bakeToLocal, _bakeToWorld;
+
+    /// <summary>Takes the object's pose once before a bake tests many points against it.</summary>
+    internal void PrepareBake()
+    {
+        _bakeToWorld = Transform.LocalToWorld;
+        _bakeToLocal = Transform.WorldToLocal;
+    }
+
+    /// <summary>The floor height under <paramref name="world"/>, when it lies on the rectangle.</summary>
     internal bool Covers(Vector3 world, out float height)
     {
-        Vector3 local = Transform.InverseTransformPoint(world) - Center;
+        Vector3 local = Vector3.Transform(world, _bakeToLocal) - Center;
         height = 0f;
         if (MathF.Abs(local.X) > Size.X * 0.5f || MathF.Abs(local.Z) > Size.Y * 0.5f) return false;
-        height = Transform.TransformPoint(new Vector3(local.X, 0f, local.Z) + Center).Y;
+        height = Vector3.Transform(new Vector3(local.X, 0f, local.Z) + Center, _bakeToWorld).Y;
         return true;
     }
 
