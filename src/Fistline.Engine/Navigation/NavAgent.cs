@@ -13,6 +13,8 @@ public sealed class NavAgent : Behaviour
     private int _cornerIndex;
     private bool _hasPath;
     private Vector3 _destination;
+    private Vector3 _requested;
+    private NavGrid? _plannedOn;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed = 3.5f;
@@ -80,12 +82,11 @@ public sealed class NavAgent : Behaviour
     /// <summary>Plans a path to the point; false when there is no floor to plan on.</summary>
     public bool SetDestination(Vector3 target)
     {
-        var nav = Navigation;
-        var grid = nav.Grid;
+        var grid = Navigation.Grid;
         Vector3 from = Transform.Position;
 
         // Following a moving target: a small move of the goal only moves the last corner.
-        if (_hasPath && _corners.Count >= 2 && Flat(target - _destination).LengthSquared() < grid.CellSize * grid.CellSize
+        if (_hasPath && ReferenceEquals(_plannedOn, grid) && _corners.Count >= 2 && Flat(target - _destination).LengthSquared() < grid.CellSize * grid.CellSize
             && grid.TryNearestWalkable(target, grid.CellSize * 4f, out var near))
         {
             Vector3 anchor = _cornerIndex >= _corners.Count - 1 ? from : _corners[_corners.Count - 2];
@@ -93,18 +94,26 @@ public sealed class NavAgent : Behaviour
             {
                 _corners[^1] = near;
                 _destination = near;
+                _requested = target;
                 RemainingDistance = MeasureRemaining(from);
                 return true;
             }
         }
 
-        bool complete = nav.Pathfinder.FindPath(grid, from, target, _corners);
+        return Plan(grid, from, target);
+    }
+
+    private bool Plan(NavGrid grid, Vector3 from, Vector3 target)
+    {
+        bool complete = Navigation.Pathfinder.FindPath(grid, from, target, _corners);
         if (_corners.Count == 0)
         {
             ResetPath();
             return false;
         }
         _hasPath = true;
+        _requested = target;
+        _plannedOn = grid;
         PathComplete = complete;
         _destination = _corners[^1];
         _cornerIndex = 1;
@@ -118,6 +127,7 @@ public sealed class NavAgent : Behaviour
         _hasPath = false;
         _corners.Clear();
         _cornerIndex = 0;
+        _plannedOn = null;
         RemainingDistance = 0f;
         PathComplete = false;
     }
@@ -144,6 +154,8 @@ public sealed class NavAgent : Behaviour
 
         DesiredVelocity = Vector3.Zero;
         if (!_hasPath) return;
+        // The floor was baked again (an obstacle came or went): plan the same trip anew.
+        if (!ReferenceEquals(_plannedOn, grid) && !Plan(grid, pos, _requested)) return;
         float reach = MathF.Max(0.05f, Speed * dt * 1.5f);
         while (_cornerIndex < _corners.Count - 1 && Flat(_corners[_cornerIndex] - pos).Length() < reach) _cornerIndex++;
         RemainingDistance = MeasureRemaining(pos);

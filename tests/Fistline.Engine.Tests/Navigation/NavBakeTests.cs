@@ -1,0 +1,56 @@
+using System.Numerics;
+using Fistline.Engine.Tests.Core;
+
+namespace Fistline.Engine.Tests.Navigation;
+
+public class NavBakeTests
+{
+    private static SceneDefinition FloorScene(string name, Vector3 at) => new(name, w =>
+    {
+        var go = new GameObject(w, "Floor");
+        go.Transform.Position = at;
+        go.AddComponent<NavSurface>().Size = new Vector2(10f, 10f);
+    });
+
+    [Fact]
+    public void Loading_a_scene_bakes_its_own_floor_and_forgets_the_old_one()
+    {
+        var world = TestWorld.Create(null, FloorScene("A", Vector3.Zero), FloorScene("B", new Vector3(100f, 2f, 0f)));
+        world.Scenes.LoadSceneNow("A");
+        var nav = world.GetSystem<NavigationSystem>();
+        Assert.True(nav.IsWalkable(Vector3.Zero));
+
+        world.Scenes.LoadSceneNow("B");
+        Assert.False(nav.IsWalkable(Vector3.Zero));
+        Assert.True(nav.IsWalkable(new Vector3(100f, 0f, 0f)));
+        Assert.Equal(2f, nav.Grid.HeightAt(new Vector3(100f, 0f, 0f)));
+    }
+
+    [Fact]
+    public void Enabling_an_obstacle_while_running_replans_the_path_of_an_agent_under_way()
+    {
+        var f = new NavFixture();
+        var wall = new GameObject(f.World, "Wall");
+        var obstacle = wall.AddComponent<NavObstacle>();
+        obstacle.Size = new Vector3(6f, 2f, 1f);
+        obstacle.Enabled = false;
+        var agent = f.Agent("Walker", new Vector3(0f, 0f, -6f));
+        agent.SetDestination(new Vector3(0f, 0f, 6f));
+        Assert.Equal(2, agent.PathCorners.Count);
+
+        f.World.RunSeconds(0.5f);
+        obstacle.Enabled = true;
+        f.World.Step(TestWorld.Frame);
+        Assert.True(agent.PathCorners.Count > 2, "the new path has to bend round the wall");
+
+        float closest = float.MaxValue;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            f.World.Step(TestWorld.Frame);
+            var p = agent.Transform.Position;
+            closest = MathF.Min(closest, MathF.Sqrt(MathF.Pow(MathF.Max(MathF.Abs(p.X) - 3f, 0f), 2) + MathF.Pow(MathF.Max(MathF.Abs(p.Z) - 0.5f, 0f), 2)));
+        }
+        Assert.True(closest >= f.Navigation.AgentRadius - 0.05f, $"came within {closest} of the wall");
+        Assert.True(NavFixture.Flat(agent.Transform.Position, new Vector3(0f, 0f, 6f)) < 0.05f);
+    }
+}
