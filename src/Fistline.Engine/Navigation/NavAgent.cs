@@ -109,6 +109,7 @@ public sealed class NavAgent : Behaviour
         if (_corners.Count == 0)
         {
             ResetPath();
+            Navigation.WarnNoFloor(this);
             return false;
         }
         _hasPath = true;

@@ -17,6 +17,7 @@ public sealed class NavigationSystem : EngineSystem
     private readonly NavAvoidance _avoidance = new();
     private NavGrid _grid = NavGrid.Empty;
     private bool _dirty = true;
+    private bool _warnedNoFloor;
 
     /// <summary>Edge length of one grid cell in world units.</summary>
     public float CellSize = 0.25f;
@@ -45,6 +46,15 @@ public sealed class NavigationSystem : EngineSystem
     {
         _dirty = false;
         _grid = NavGridBaker.Bake(_surfaces, _obstacles, CellSize, AgentRadius);
+        _warnedNoFloor = false;
+    }
+
+    /// <summary>Says once per bake that an agent was sent somewhere with no walkable floor to plan on.</summary>
+    internal void WarnNoFloor(NavAgent agent)
+    {
+        if (_warnedNoFloor) return;
+        _warnedNoFloor = true;
+        World.Log.Warning($"Navigation agent on '{agent.GameObject.Name}' has no walkable floor: no enabled NavSurface leaves room to stand");
     }
 
     /// <summary>

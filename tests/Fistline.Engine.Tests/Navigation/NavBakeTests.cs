@@ -53,4 +53,22 @@ public class NavBakeTests
         Assert.True(closest >= f.Navigation.AgentRadius - 0.05f, $"came within {closest} of the wall");
         Assert.True(NavFixture.Flat(agent.Transform.Position, new Vector3(0f, 0f, 6f)) < 0.05f);
     }
+
+    [Fact]
+    public void Without_a_floor_an_agent_refuses_the_destination_stays_put_and_says_so_once()
+    {
+        var log = new ListLogSink();
+        var world = TestWorld.Create(log);
+        var go = new GameObject(world, "Lost");
+        go.Transform.Position = new Vector3(1f, 0f, 1f);
+        var agent = go.AddComponent<NavAgent>();
+
+        Assert.False(agent.SetDestination(new Vector3(5f, 0f, 5f)));
+        Assert.False(agent.SetDestination(new Vector3(6f, 0f, 5f)));
+        world.RunFrames(30);
+
+        Assert.False(agent.HasPath);
+        Assert.Equal(new Vector3(1f, 0f, 1f), go.Transform.Position);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Lost"));
+    }
 }
