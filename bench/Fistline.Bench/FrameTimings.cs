@@ -27,6 +27,11 @@ public sealed class FrameTimings
 
     public int Count => _ms.Count;
 
+    /// <summary>Every measured time in order, for cases that report phases of a run.</summary>
+    public IReadOnlyList<double> Milliseconds => _ms;
+
+    public IReadOnlyList<long> Bytes => _bytes;
+
     public double MedianMs
     {
         get

@@ -10,6 +10,7 @@ public static class Program
         new FramesCase(),
         new HudCase(),
         new ServicesCase(),
+        new PhysicsCase(),
     ];
 
     public static int Main(string[] args)

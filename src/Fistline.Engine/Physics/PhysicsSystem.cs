@@ -44,6 +44,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = 2;
         _world.AllowDeactivation = true;
+        _world.SolverIterations = (4, 2);
         _filters = new PhysicsFilters(this);
         _world.BroadPhaseFilter = _filters;
         _world.NarrowPhaseFilter = _filters;

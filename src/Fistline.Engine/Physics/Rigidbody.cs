@@ -84,7 +84,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Metres per second in world space.</summary>
     public Vector3 Velocity
     {
-        get => Body != null ? (Vector3)Body.Velocity : _velocity;
+        get => Body == null ? _velocity : Body.IsActive ? Body.Velocity : Vector3.Zero;
         set
         {
             _velocity = value;
@@ -99,7 +99,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Radians per second about world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null ? (Vector3)Body.AngularVelocity : _angularVelocity;
+        get => Body == null ? _angularVelocity : Body.IsActive ? Body.AngularVelocity : Vector3.Zero;
         set
         {
             _angularVelocity = value;

@@ -24,6 +24,12 @@ public sealed class Puppet : Behaviour
     private const float LinearGive = 2f;
     private const float AngularGive = 2f;
 
+    /// <summary>Backward speed given to the upper body per metre above the hips when the pins are gone.</summary>
+    private const float SlumpSpeedPerMetre = 1.2f;
+
+    /// <summary>Pin weight times power from which the joint limits are left out.</summary>
+    private const float LimitsOffStrength = 2f;
+
     private PuppetMode _mode = PuppetMode.Active;
     private PuppetState _state = PuppetState.Alive;
     private PuppetPart[] _parts = Array.Empty<PuppetPart>();
@@ -31,6 +37,9 @@ public sealed class Puppet : Behaviour
     private Vector3[]? _bindPositions;
     private Quaternion[]? _bindRotations;
     private bool _showing;
+    private bool _slumped;
+    private bool _limitsOn = true;
+    private float _totalMass;
     private float _deadTime;
     private float _killDuration;
 
@@ -141,6 +150,7 @@ public sealed class Puppet : Behaviour
         _state = PuppetState.Dead;
         _deadTime = 0f;
         _killDuration = MathF.Max(0f, duration);
+        _slumped = false;
     }
 
     /// <summary>World pose of a part's body (its shape centre), for tests and effects.</summary>
@@ -155,8 +165,13 @@ public sealed class Puppet : Behaviour
     }
 
     /// <summary>Linear speed of a part's body in metres per second.</summary>
-    public float PartSpeed(int index) =>
-        _root != null && index >= 0 && index < _parts.Length ? ((Vector3)_parts[index].Body.Velocity).Length() : 0f;
+    public float PartSpeed(int index)
+    {
+        if (_root == null || index < 0 || index >= _parts.Length) return 0f;
+        var body = _parts[index].Body;
+        // A sleeping body keeps the velocity it fell asleep with, but it does not move.
+        return body.IsActive ? ((Vector3)body.Velocity).Length() : 0f;
+    }
 
     public int PartCount => _root != null ? _parts.Length : 0;
 
@@ -221,6 +236,8 @@ public sealed class Puppet : Behaviour
         _root.MotionType = MotionType.Kinematic;
 
         _parts = new PuppetPart[n];
+        _totalMass = 0f;
+        _limitsOn = true;
         for (int i = 0; i < n; i++)
         {
             var spec = Bones[i];
@@ -243,13 +260,18 @@ public sealed class Puppet : Behaviour
         {
             var spec = Bones[i];
             var part = _parts[i];
+            LinkChain(i);
             if (spec.Parent >= 0 && spec.Parent < i) CreateJoint(world, _parts[spec.Parent], part);
-            var pull = world.CreateConstraint<LinearServo>(_root, part.Body);
-            pull.Initialize(_root.Position, part.Body.Position);
+            if (i == 0)
+            {
+                var pull = world.CreateConstraint<LinearServo>(_root, part.Body);
+                pull.Initialize(_root.Position, part.Body.Position);
+                part.Pull = pull;
+            }
             var turn = world.CreateConstraint<AngularServo>(_root, part.Body);
             turn.Initialize();
-            part.Pull = pull;
             part.Turn = turn;
+            _totalMass += part.Body.Mass;
         }
 
         // Back to the animated pose; the bodies start where the bones are now.
@@ -269,6 +291,27 @@ public sealed class Puppet : Behaviour
         }
         CaptureTargets(rootPos, rootRot);
         ApplyPins();
+    }
+
+    /// <summary>Finds the nearest earlier part above a part's bone and the bones in between.</summary>
+    private void LinkChain(int index)
+    {
+        var part = _parts[index];
+        var between = new List<Transform>();
+        for (var t = part.Spec.Bone.Parent; t != null; t = t.Parent)
+        {
+            for (int k = 0; k < index; k++)
+            {
+                if (!ReferenceEquals(_parts[k].Spec.Bone, t)) continue;
+                between.Reverse();
+                part.ParentPart = k;
+                part.Between = between.ToArray();
+                return;
+            }
+            between.Add(t);
+        }
+        part.ParentPart = -1;
+        part.Between = Array.Empty<Transform>();
     }
 
     private static RigidBodyShape CreateShape(PuppetBone spec, Vector3 scale)
@@ -297,7 +340,8 @@ public sealed class Puppet : Behaviour
             var axis = Vector3.Normalize(Vector3.Transform(spec.HingeAxis, rot));
             var hinge = new HingeJoint(world, parent.Body, child.Body, anchor, axis,
                 AngularLimit.FromDegree(spec.HingeMin, spec.HingeMax), JointDrive.None);
-            foreach (var c in hinge.Constraints) child.Joint.Add(c);
+            foreach (var c in hinge.Constraints)
+                if (c is HingeAngle) child.Limits.Add(c);
             return;
         }
         var along = child.Center.LengthSquared() > 1e-8f ? Vector3.Normalize(child.Center) : Vector3.UnitY;
@@ -308,9 +352,8 @@ public sealed class Puppet : Behaviour
         cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(spec.SwingLimit, 1f)));
         var twist = world.CreateConstraint<TwistAngle>(parent.Body, child.Body);
         twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(-MathF.Max(spec.TwistLimit, 1f), MathF.Max(spec.TwistLimit, 1f)));
-        child.Joint.Add(socket);
-        child.Joint.Add(cone);
-        child.Joint.Add(twist);
+        child.Limits.Add(cone);
+        child.Limits.Add(twist);
     }
 
     private void Teardown()
@@ -336,6 +379,7 @@ public sealed class Puppet : Behaviour
         if (_root == null) return;
         if (_state == PuppetState.Dead) _deadTime += dt;
         var rootT = RootTransform;
+        if (_state == PuppetState.Dead && !_slumped && CurrentPinWeight <= 0f) Slump(rootT);
         var pos = rootT.Position;
         var rot = rootT.Rotation;
         var delta = pos - (Vector3)_root.Position;
@@ -355,32 +399,67 @@ public sealed class Puppet : Behaviour
         ApplyPins();
     }
 
+    /// <summary>
+    /// Once the last pin is gone the upper body tips backward a little: a body left exactly
+    /// balanced on straight legs would otherwise stand dead for seconds before it falls.
+    /// </summary>
+    private void Slump(Transform rootT)
+    {
+        _slumped = true;
+        if (_parts.Length == 0) return;
+        float hipsY = _parts[0].Body.Position.Y;
+        var back = -rootT.Forward;
+        back.Y = 0f;
+        if (back.LengthSquared() < 1e-6f) return;
+        back = Vector3.Normalize(back);
+        for (int i = 1; i < _parts.Length; i++)
+        {
+            var body = _parts[i].Body;
+            float above = body.Position.Y - hipsY;
+            if (above <= 0f) continue;
+            body.Velocity = (Vector3)body.Velocity + back * MathF.Min(above * SlumpSpeedPerMetre, 1f);
+            body.SetActivationState(true);
+        }
+    }
+
     private void ApplyPins()
     {
         float weight = CurrentPinWeight;
         float power = MathF.Max(0f, PinPower);
         bool on = weight > 0f && power > 0f;
+        // Firm pins keep the body inside the animation's own range; the joint limits are only
+        // solved once the pins can no longer hold the pose, which halves the cost of a fighter.
+        bool limits = weight * power < LimitsOffStrength;
+        // Below full weight the pins also go soft, so that the body sags gradually under its
+        // own weight instead of holding stiffly until the force cap gives way.
+        float give = on ? (1f - weight) * (1f - weight) / power : 0f;
         for (int i = 0; i < _parts.Length; i++)
         {
             var part = _parts[i];
-            if (part.Pull.IsEnabled != on)
+            if (part.Turn.IsEnabled != on)
             {
-                part.Pull.IsEnabled = on;
                 part.Turn.IsEnabled = on;
+                if (part.Pull != null) part.Pull.IsEnabled = on;
+                part.Body.SetActivationState(true);
+            }
+            if (limits != _limitsOn)
+            {
+                foreach (var c in part.Limits) c.IsEnabled = limits;
                 part.Body.SetActivationState(true);
             }
             if (!on) continue;
             float mass = part.Body.Mass;
-            part.Pull.MaximumForce = weight * power * mass * PinForcePerKg;
             part.Turn.MaximumTorque = weight * power * mass * PinTorquePerKg;
-            // Below full weight the pins also go soft, so that the body sags gradually under its
-            // own weight instead of holding stiffly until the force cap gives way.
-            float give = (1f - weight) * (1f - weight) / (power * mass);
-            part.Pull.Softness = Jitter2.Dynamics.Constraints.Constraint.DefaultLinearSoftness + LinearGive * give;
-            part.Turn.Softness = Jitter2.Dynamics.Constraints.Constraint.DefaultAngularSoftness + AngularGive * give;
-            part.Pull.TargetPosition = part.TargetPosition;
+            part.Turn.Softness = Jitter2.Dynamics.Constraints.Constraint.DefaultAngularSoftness + AngularGive * give / mass;
             part.Turn.TargetRelativeOrientation = part.TargetRotation;
+            var pull = part.Pull;
+            if (pull == null) continue;
+            // The one pull carries the whole body.
+            pull.MaximumForce = weight * power * _totalMass * PinForcePerKg;
+            pull.Softness = Jitter2.Dynamics.Constraints.Constraint.DefaultLinearSoftness + LinearGive * give / _totalMass;
+            pull.TargetPosition = part.TargetPosition;
         }
+        _limitsOn = limits;
     }
 
     /// <summary>Before the animation runs: the bones get back the pose the animation gave them.</summary>
@@ -407,14 +486,27 @@ public sealed class Puppet : Behaviour
             p.AnimatedLocalRotation = p.Spec.Bone.LocalRotation;
         }
         CaptureTargets(rootT.Position, rootT.Rotation);
+        // Parents before children, so each bone is placed under its parent's new pose.
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
+            var bone = p.Spec.Bone;
+            var parent = ParentPose(p);
             Quaternion rot = p.Body.Orientation;
-            Vector3 pos = p.Body.Position;
-            p.Spec.Bone.SetPositionAndRotation(pos - Vector3.Transform(p.Center, rot), rot);
+            Vector3 pos = (Vector3)p.Body.Position - Vector3.Transform(p.Center, rot);
+            bone.SetLocalPositionAndRotation(parent.LocalPoint(pos), parent.LocalRotation(rot));
+            p.World = new BonePose(pos, rot, parent.Scale * bone.LocalScale);
         }
         _showing = true;
+    }
+
+    /// <summary>World pose of the bone a part hangs from, built from the parent part's latest pose.</summary>
+    private BonePose ParentPose(PuppetPart p)
+    {
+        if (p.ParentPart < 0) return BonePose.WorldOf(p.Spec.Bone.Parent);
+        var pose = _parts[p.ParentPart].World;
+        foreach (var t in p.Between) pose = pose.Child(t);
+        return pose;
     }
 
     private void CaptureTargets(Vector3 rootPos, Quaternion rootRot)
@@ -423,9 +515,9 @@ public sealed class Puppet : Behaviour
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
-            var bone = p.Spec.Bone;
-            var rot = bone.Rotation;
-            var com = bone.Position + Vector3.Transform(p.Center, rot);
+            p.World = ParentPose(p).Child(p.Spec.Bone);
+            var rot = p.World.Rotation;
+            var com = p.World.Position + Vector3.Transform(p.Center, rot);
             p.TargetPosition = Vector3.Transform(com - rootPos, inv);
             p.TargetRotation = Quaternion.Normalize(inv * rot);
         }

@@ -9,9 +9,21 @@ internal sealed class PuppetPart
 {
     public PuppetBone Spec = null!;
     public RigidBody Body = null!;
-    public LinearServo Pull = null!;
+    /// <summary>Only the first part is pulled to its place; the joints carry the rest along.</summary>
+    public LinearServo? Pull;
     public AngularServo Turn = null!;
-    public readonly List<Constraint> Joint = new();
+
+    /// <summary>The joint's angle limits, which firm pins make unnecessary.</summary>
+    public readonly List<Constraint> Limits = new();
+
+    /// <summary>The part whose bone is this bone's nearest ancestor, or -1 when the chain is read from the transforms.</summary>
+    public int ParentPart = -1;
+
+    /// <summary>Bones between the parent part's bone and this one, top down (a spine, a neck).</summary>
+    public Transform[] Between = Array.Empty<Transform>();
+
+    /// <summary>World pose of the bone as last read or written.</summary>
+    public BonePose World;
 
     /// <summary>Shape centre in bone space, scaled.</summary>
     public Vector3 Center;

@@ -76,10 +76,19 @@ public class PuppetTests
         Assert.InRange(m.Puppet.CurrentPinWeight, 0.4f, 0.6f);
 
         float fastest = 0f;
-        for (int frame = 0; frame < 60 * 6; frame++)
+        var before = new Vector3[m.Puppet.PartCount];
+        for (int frame = 0; frame < 60 * 8; frame++)
         {
             f.World.Step(1f / 60f);
             for (int i = 0; i < m.Puppet.PartCount; i++) fastest = MathF.Max(fastest, m.Puppet.PartSpeed(i));
+            if (frame == 60 * 2)
+            {
+                // A second after the pins are gone the body is down, not standing balanced.
+                m.Puppet.TryGetPartPose(0, out var down, out _);
+                Assert.True(down.Y < 0.5f, $"the hips are still {down.Y:F2} up");
+            }
+            if (frame == 60 * 7)
+                for (int i = 0; i < before.Length; i++) m.Puppet.TryGetPartPose(i, out before[i], out _);
         }
         Assert.Equal(0f, m.Puppet.CurrentPinWeight);
         Assert.True(fastest < 8f, $"a part flew at {fastest:F1} m/s");
@@ -89,6 +98,7 @@ public class PuppetTests
             Assert.True(p.Y > -0.05f && p.Y < 0.5f, $"part {i} lies at height {p.Y:F2}");
             Assert.True(new Vector2(p.X, p.Z).Length() < 2.5f, $"part {i} ended {p} away");
             Assert.True(m.Puppet.PartSpeed(i) < 0.05f, $"part {i} still moves at {m.Puppet.PartSpeed(i):F3} m/s");
+            Assert.True(Vector3.Distance(p, before[i]) < 0.005f, $"part {i} crept {Vector3.Distance(p, before[i]):F4} m in the last second");
         }
         // The bones show the ragdoll where it lies.
         m.Puppet.TryGetPartPose(0, out var hipsBody, out _);
