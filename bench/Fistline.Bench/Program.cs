@@ -11,6 +11,7 @@ public static class Program
         new HudCase(),
         new ServicesCase(),
         new PhysicsCase(),
+        new AnimationCase(),
     ];
 
     public static int Main(string[] args)

@@ -20,20 +20,36 @@ internal static class KeyInterpolation
     }
 
     /// <summary>Index of the key at or before <paramref name="t"/> and the fraction toward the next one.</summary>
-    private static int Segment(int count, Func<int, float> timeAt, float t, out float fraction)
+    private static int Segment(ReadOnlySpan<float> times, float t, out float fraction)
     {
         fraction = 0f;
-        if (count <= 1 || t <= timeAt(0)) return 0;
-        if (t >= timeAt(count - 1)) return count - 1;
+        int count = times.Length;
+        if (count <= 1 || t <= times[0]) return 0;
+        if (t >= times[count - 1]) return count - 1;
         int lo = 0, hi = count - 1;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
-            if (timeAt(mid) <= t) lo = mid; else hi = mid;
+            if (times[mid] <= t) lo = mid; else hi = mid;
         }
-        float span = timeAt(hi) - timeAt(lo);
-        fraction = span > 1e-7f ? (t - timeAt(lo)) / span : 0f;
+        float span = times[hi] - times[lo];
+        fraction = span > 1e-7f ? (t - times[lo]) / span : 0f;
         return lo;
+    }
+
+    // Key times copied to the stack, so a sample allocates nothing.
+    private static int Segment(List<RotationKey> keys, float t, out float fraction)
+    {
+        Span<float> times = keys.Count <= 64 ? stackalloc float[keys.Count] : new float[keys.Count];
+        for (int i = 0; i < times.Length; i++) times[i] = keys[i].Time;
+        return Segment(times, t, out fraction);
+    }
+
+    private static int Segment(List<VectorKey> keys, float t, out float fraction)
+    {
+        Span<float> times = keys.Count <= 64 ? stackalloc float[keys.Count] : new float[keys.Count];
+        for (int i = 0; i < times.Length; i++) times[i] = keys[i].Time;
+        return Segment(times, t, out fraction);
     }
 
     private static bool Seam(int count, float lastTime, float length, bool loop) =>
@@ -46,7 +62,7 @@ internal static class KeyInterpolation
     {
         int n = keys.Count;
         if (n == 0) return Quaternion.Identity;
-        int i = Segment(n, k => keys[k].Time, t, out float h);
+        int i = Segment(keys, t, out float h);
         if (i >= n - 1 || h <= 0f) return keys[i].Value;
         bool seam = Seam(n, keys[n - 1].Time, length, loop);
         Quaternion q1 = keys[i].Value, q2 = Align(keys[i + 1].Value, q1);
@@ -64,7 +80,7 @@ internal static class KeyInterpolation
     {
         int n = keys.Count;
         if (n == 0) return Vector3.Zero;
-        int i = Segment(n, k => keys[k].Time, t, out float h);
+        int i = Segment(keys, t, out float h);
         if (i >= n - 1 || h <= 0f) return keys[i].Value;
         bool seam = Seam(n, keys[n - 1].Time, length, loop);
         Vector3 p1 = keys[i].Value, p2 = keys[i + 1].Value;
