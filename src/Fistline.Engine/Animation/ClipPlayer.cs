@@ -97,7 +97,7 @@ public sealed class ClipPlayer : Behaviour
         if (clip.Scale.Count > 0) Transform.LocalScale = clip.SampleScale(t);
         if (clip.Colors.Count == 0 && clip.Alpha.Count == 0) return;
         var target = GetComponent<IColorTarget>();
-        if (target is null) return;
+        if (target == null) return;
         var color = clip.Colors.Count > 0 ? clip.SampleColor(t) : target.Color;
         if (clip.Alpha.Count > 0) color = color.WithAlpha(clip.SampleAlpha(t));
         target.Color = color;
