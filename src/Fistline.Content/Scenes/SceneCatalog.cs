@@ -23,6 +23,7 @@ public static class SceneCatalog
         scenes.Add(new SceneDefinition(ServicesShowcaseScene.Name, ServicesShowcaseScene.Build));
         scenes.Add(new SceneDefinition(NavigationShowcaseScene.Name, NavigationShowcaseScene.Build));
         scenes.Add(new SceneDefinition(AnimationShowcaseScene.Name, AnimationShowcaseScene.Build));
+        scenes.Add(new SceneDefinition(PhysicsShowcaseScene.Name, PhysicsShowcaseScene.Build));
 
         return new BuildList(scenes);
     }

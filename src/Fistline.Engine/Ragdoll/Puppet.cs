@@ -139,6 +139,7 @@ public sealed class Puppet : Behaviour
             index[b.Kind] = Bones.Count;
             Bones.Add(spec);
         }
+        CaptureRestPose();
     }
 
     public void Kill() => Kill(KillDuration);
@@ -151,6 +152,23 @@ public sealed class Puppet : Behaviour
         _deadTime = 0f;
         _killDuration = MathF.Max(0f, duration);
         _slumped = false;
+    }
+
+    /// <summary>
+    /// Takes the bones' current pose as the rest pose the joint limits are measured from. Done by
+    /// <see cref="UseHumanoid"/> and when the puppet is created; a puppet first switched on in the
+    /// middle of a move still measures its limits from the rest pose.
+    /// </summary>
+    public void CaptureRestPose()
+    {
+        int n = Bones.Count;
+        _bindPositions = new Vector3[n];
+        _bindRotations = new Quaternion[n];
+        for (int i = 0; i < n; i++)
+        {
+            _bindPositions[i] = Bones[i].Bone.LocalPosition;
+            _bindRotations[i] = Bones[i].Bone.LocalRotation;
+        }
     }
 
     /// <summary>World pose of a part's body (its shape centre), for tests and effects.</summary>
@@ -176,6 +194,11 @@ public sealed class Puppet : Behaviour
     public int PartCount => _root != null ? _parts.Length : 0;
 
     private Transform RootTransform => Root != null ? Root : (Transform.Parent != null ? Transform.Parent : Transform);
+
+    protected internal override void OnCreate()
+    {
+        if (_bindPositions == null && Bones.Count > 0) CaptureRestPose();
+    }
 
     protected internal override void OnEnable()
     {
@@ -205,18 +228,7 @@ public sealed class Puppet : Behaviour
         var physics = World.GetSystem<PhysicsSystem>();
         var world = physics.Jitter;
         int n = Bones.Count;
-        if (_bindPositions == null)
-        {
-            // The pose the bones have when the puppet first comes alive is its rest pose:
-            // joint limits are measured from it.
-            _bindPositions = new Vector3[n];
-            _bindRotations = new Quaternion[n];
-            for (int i = 0; i < n; i++)
-            {
-                _bindPositions[i] = Bones[i].Bone.LocalPosition;
-                _bindRotations[i] = Bones[i].Bone.LocalRotation;
-            }
-        }
+        if (_bindPositions == null || _bindPositions.Length != n) CaptureRestPose();
 
         var animatedPos = new Vector3[n];
         var animatedRot = new Quaternion[n];
@@ -224,7 +236,7 @@ public sealed class Puppet : Behaviour
         {
             animatedPos[i] = Bones[i].Bone.LocalPosition;
             animatedRot[i] = Bones[i].Bone.LocalRotation;
-            Bones[i].Bone.SetLocalPositionAndRotation(_bindPositions[i], _bindRotations![i]);
+            Bones[i].Bone.SetLocalPositionAndRotation(_bindPositions![i], _bindRotations![i]);
         }
 
         var rootT = RootTransform;
