@@ -201,7 +201,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         {
             var c = _colliders[i];
             var scale = c.Transform.LossyScale;
-            if (c.Shape != null && c.BuiltGeometryKey != c.GeometryKey(scale)) Detach(c);
+            if (c.Shape != null && c.BuiltGeometryKey != FullGeometryKey(c, scale)) Detach(c);
             if (_attachDirty && c.Shape != null)
             {
                 var owner = FindBody(c);
@@ -222,7 +222,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             World.Log.Warning($"Collider on '{c.GameObject.Name}' has no usable shape: {e.Message}");
             inner = new SphereShape(0.05f);
         }
-        c.BuiltGeometryKey = c.GeometryKey(scale);
+        c.BuiltGeometryKey = FullGeometryKey(c, scale);
         Vector3 center = c.Center * scale;
         RigidBodyShape shape;
         if (rb != null)
@@ -258,6 +258,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _byShape[shape.ShapeId] = c;
         if (c.IsTrigger) _triggerShapes.Add(shape.ShapeId);
     }
+
+    private static long FullGeometryKey(Collider c, Vector3 scale) => HashCode.Combine(c.GeometryKey(scale), c.Center);
 
     private static void RelativePose(Collider c, Rigidbody rb, out Vector3 offset, out Quaternion rotation)
     {

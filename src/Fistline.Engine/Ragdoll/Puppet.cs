@@ -24,6 +24,9 @@ public sealed class Puppet : Behaviour
     private const float LinearGive = 2f;
     private const float AngularGive = 2f;
 
+    /// <summary>A character moved further than this in one step is carried there with its ragdoll.</summary>
+    public const float TeleportDistance = 2f;
+
     /// <summary>Backward speed given to the upper body per metre above the hips when the pins are gone.</summary>
     private const float SlumpSpeedPerMetre = 1.2f;
 
@@ -114,7 +117,7 @@ public sealed class Puppet : Behaviour
             int parent = -1;
             for (var p = b.Parent; p is { } kind; p = rig[kind].Parent)
                 if (index.TryGetValue(kind, out var found)) { parent = found; break; }
-            var spec = new PuppetBone
+            var def = new PuppetBone
             {
                 Bone = b.Transform,
                 Parent = parent,
@@ -125,19 +128,19 @@ public sealed class Puppet : Behaviour
             };
             switch (b.Kind)
             {
-                case HumanBone.Chest: spec.SwingLimit = 35f; spec.TwistLimit = 30f; break;
-                case HumanBone.Head: spec.SwingLimit = 45f; spec.TwistLimit = 50f; break;
-                case HumanBone.LeftUpperArm or HumanBone.RightUpperArm: spec.SwingLimit = 110f; spec.TwistLimit = 60f; break;
-                case HumanBone.LeftThigh or HumanBone.RightThigh: spec.SwingLimit = 110f; spec.TwistLimit = 35f; break;
+                case HumanBone.Chest: def.SwingLimit = 35f; def.TwistLimit = 30f; break;
+                case HumanBone.Head: def.SwingLimit = 45f; def.TwistLimit = 50f; break;
+                case HumanBone.LeftUpperArm or HumanBone.RightUpperArm: def.SwingLimit = 110f; def.TwistLimit = 60f; break;
+                case HumanBone.LeftThigh or HumanBone.RightThigh: def.SwingLimit = 110f; def.TwistLimit = 35f; break;
                 case HumanBone.LeftForearm or HumanBone.RightForearm:
                     // Elbows bend the hand forward (toward +z from a hanging arm).
-                    spec.Joint = PuppetJoint.Hinge; spec.HingeMin = -145f; spec.HingeMax = 0f; break;
+                    def.Joint = PuppetJoint.Hinge; def.HingeMin = -145f; def.HingeMax = 0f; break;
                 case HumanBone.LeftShin or HumanBone.RightShin:
                     // Knees bend the foot backward.
-                    spec.Joint = PuppetJoint.Hinge; spec.HingeMin = 0f; spec.HingeMax = 145f; break;
+                    def.Joint = PuppetJoint.Hinge; def.HingeMin = 0f; def.HingeMax = 145f; break;
             }
             index[b.Kind] = Bones.Count;
-            Bones.Add(spec);
+            Bones.Add(def);
         }
         CaptureRestPose();
     }
@@ -252,14 +255,14 @@ public sealed class Puppet : Behaviour
         _limitsOn = true;
         for (int i = 0; i < n; i++)
         {
-            var spec = Bones[i];
-            var bone = spec.Bone;
+            var def = Bones[i];
+            var bone = def.Bone;
             var scale = bone.LossyScale;
-            var part = new PuppetPart { Spec = spec, Center = spec.Center * scale };
+            var part = new PuppetPart { Definition = def, Center = def.Center * scale };
             var body = world.CreateRigidBody();
             body.Tag = new BodyTag { IsRagdollPart = true, CharacterRoot = characterRoot };
-            body.AddShape(CreateShape(spec, scale), MassInertiaUpdateMode.Preserve);
-            body.SetMassInertia(MathF.Max(spec.Mass, 0.1f));
+            body.AddShape(CreateShape(def, scale), MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(MathF.Max(def.Mass, 0.1f));
             body.Position = bone.Position + Vector3.Transform(part.Center, bone.Rotation);
             body.Orientation = bone.Rotation;
             body.Damping = (0.01f, 0.05f);
@@ -270,10 +273,10 @@ public sealed class Puppet : Behaviour
 
         for (int i = 0; i < n; i++)
         {
-            var spec = Bones[i];
+            var def = Bones[i];
             var part = _parts[i];
             LinkChain(i);
-            if (spec.Parent >= 0 && spec.Parent < i) CreateJoint(world, _parts[spec.Parent], part);
+            if (def.Parent >= 0 && def.Parent < i) CreateJoint(world, _parts[def.Parent], part);
             if (i == 0)
             {
                 var pull = world.CreateConstraint<LinearServo>(_root, part.Body);
@@ -295,7 +298,7 @@ public sealed class Puppet : Behaviour
         for (int i = 0; i < n; i++)
         {
             var part = _parts[i];
-            var bone = part.Spec.Bone;
+            var bone = part.Definition.Bone;
             part.Body.Position = bone.Position + Vector3.Transform(part.Center, bone.Rotation);
             part.Body.Orientation = bone.Rotation;
             part.AnimatedLocalPosition = bone.LocalPosition;
@@ -310,11 +313,11 @@ public sealed class Puppet : Behaviour
     {
         var part = _parts[index];
         var between = new List<Transform>();
-        for (var t = part.Spec.Bone.Parent; t != null; t = t.Parent)
+        for (var t = part.Definition.Bone.Parent; t != null; t = t.Parent)
         {
             for (int k = 0; k < index; k++)
             {
-                if (!ReferenceEquals(_parts[k].Spec.Bone, t)) continue;
+                if (!ReferenceEquals(_parts[k].Definition.Bone, t)) continue;
                 between.Reverse();
                 part.ParentPart = k;
                 part.Between = between.ToArray();
@@ -326,10 +329,10 @@ public sealed class Puppet : Behaviour
         part.Between = Array.Empty<Transform>();
     }
 
-    private static RigidBodyShape CreateShape(PuppetBone spec, Vector3 scale)
+    private static RigidBodyShape CreateShape(PuppetBone def, Vector3 scale)
     {
-        var size = Vector3.Abs(spec.Size * scale);
-        switch (spec.Shape)
+        var size = Vector3.Abs(def.Size * scale);
+        switch (def.Shape)
         {
             case PrimitiveShape.Sphere:
                 return new SphereShape(MathF.Max(size.X * 0.5f, 0.01f));
@@ -343,15 +346,15 @@ public sealed class Puppet : Behaviour
 
     private static void CreateJoint(Jitter2.World world, PuppetPart parent, PuppetPart child)
     {
-        var spec = child.Spec;
-        var bone = spec.Bone;
+        var def = child.Definition;
+        var bone = def.Bone;
         JVector anchor = bone.Position;
         var rot = bone.Rotation;
-        if (spec.Joint == PuppetJoint.Hinge)
+        if (def.Joint == PuppetJoint.Hinge)
         {
-            var axis = Vector3.Normalize(Vector3.Transform(spec.HingeAxis, rot));
+            var axis = Vector3.Normalize(Vector3.Transform(def.HingeAxis, rot));
             var hinge = new HingeJoint(world, parent.Body, child.Body, anchor, axis,
-                AngularLimit.FromDegree(spec.HingeMin, spec.HingeMax), JointDrive.None);
+                AngularLimit.FromDegree(def.HingeMin, def.HingeMax), JointDrive.None);
             foreach (var c in hinge.Constraints)
                 if (c is HingeAngle) child.Limits.Add(c);
             return;
@@ -361,9 +364,9 @@ public sealed class Puppet : Behaviour
         var socket = world.CreateConstraint<BallSocket>(parent.Body, child.Body);
         socket.Initialize(anchor);
         var cone = world.CreateConstraint<ConeLimit>(parent.Body, child.Body);
-        cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(spec.SwingLimit, 1f)));
+        cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(def.SwingLimit, 1f)));
         var twist = world.CreateConstraint<TwistAngle>(parent.Body, child.Body);
-        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(-MathF.Max(spec.TwistLimit, 1f), MathF.Max(spec.TwistLimit, 1f)));
+        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(-MathF.Max(def.TwistLimit, 1f), MathF.Max(def.TwistLimit, 1f)));
         child.Limits.Add(cone);
         child.Limits.Add(twist);
     }
@@ -395,9 +398,20 @@ public sealed class Puppet : Behaviour
         var pos = rootT.Position;
         var rot = rootT.Rotation;
         var delta = pos - (Vector3)_root.Position;
-        if (delta.LengthSquared() > 4f)
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
         {
-            // A jump of the character is a teleport, not a motion to chase.
+            // A jump of the character (a spawn, a respawn) takes the whole body along at once
+            // rather than dragging the parts after it across the floor.
+            var oldPos = (Vector3)_root.Position;
+            var turn = Quaternion.Normalize(rot * Quaternion.Inverse(_root.Orientation));
+            foreach (var part in _parts)
+            {
+                var body = part.Body;
+                body.Position = pos + Vector3.Transform((Vector3)body.Position - oldPos, turn);
+                body.Orientation = Quaternion.Normalize(turn * body.Orientation);
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
             _root.Position = pos;
             _root.Orientation = rot;
             _root.Velocity = JVector.Zero;
@@ -482,7 +496,7 @@ public sealed class Puppet : Behaviour
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
-            p.Spec.Bone.SetLocalPositionAndRotation(p.AnimatedLocalPosition, p.AnimatedLocalRotation);
+            p.Definition.Bone.SetLocalPositionAndRotation(p.AnimatedLocalPosition, p.AnimatedLocalRotation);
         }
     }
 
@@ -494,15 +508,15 @@ public sealed class Puppet : Behaviour
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
-            p.AnimatedLocalPosition = p.Spec.Bone.LocalPosition;
-            p.AnimatedLocalRotation = p.Spec.Bone.LocalRotation;
+            p.AnimatedLocalPosition = p.Definition.Bone.LocalPosition;
+            p.AnimatedLocalRotation = p.Definition.Bone.LocalRotation;
         }
         CaptureTargets(rootT.Position, rootT.Rotation);
         // Parents before children, so each bone is placed under its parent's new pose.
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
-            var bone = p.Spec.Bone;
+            var bone = p.Definition.Bone;
             var parent = ParentPose(p);
             Quaternion rot = p.Body.Orientation;
             Vector3 pos = (Vector3)p.Body.Position - Vector3.Transform(p.Center, rot);
@@ -515,7 +529,7 @@ public sealed class Puppet : Behaviour
     /// <summary>World pose of the bone a part hangs from, built from the parent part's latest pose.</summary>
     private BonePose ParentPose(PuppetPart p)
     {
-        if (p.ParentPart < 0) return BonePose.WorldOf(p.Spec.Bone.Parent);
+        if (p.ParentPart < 0) return BonePose.WorldOf(p.Definition.Bone.Parent);
         var pose = _parts[p.ParentPart].World;
         foreach (var t in p.Between) pose = pose.Child(t);
         return pose;
@@ -527,7 +541,7 @@ public sealed class Puppet : Behaviour
         for (int i = 0; i < _parts.Length; i++)
         {
             var p = _parts[i];
-            p.World = ParentPose(p).Child(p.Spec.Bone);
+            p.World = ParentPose(p).Child(p.Definition.Bone);
             var rot = p.World.Rotation;
             var com = p.World.Position + Vector3.Transform(p.Center, rot);
             p.TargetPosition = Vector3.Transform(com - rootPos, inv);

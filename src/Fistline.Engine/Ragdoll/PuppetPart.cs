@@ -7,7 +7,7 @@ namespace Fistline.Engine;
 /// <summary>The live physics of one ragdoll part and the animated pose it is pinned to.</summary>
 internal sealed class PuppetPart
 {
-    public PuppetBone Spec = null!;
+    public PuppetBone Definition = null!;
     public RigidBody Body = null!;
     /// <summary>Only the first part is pulled to its place; the joints carry the rest along.</summary>
     public LinearServo? Pull;

@@ -68,12 +68,12 @@ public class HumanoidPuppetTests
         f.World.Step(1f / 60f);
         for (int i = 0; i < puppet.Bones.Count; i++)
         {
-            var spec = puppet.Bones[i];
-            var animated = spec.Bone.Position + Vector3.Transform(spec.Center, spec.Bone.Rotation);
+            var def = puppet.Bones[i];
+            var animated = def.Bone.Position + Vector3.Transform(def.Center, def.Bone.Rotation);
             float off = Vector3.Distance(animated, shown[i].Item1);
-            float turn = MathUtil.Angle(spec.Bone.Rotation, shown[i].Item2);
-            Assert.True(off < 0.04f, $"{spec.Bone.GameObject.Name} is {off:F3} m off its animated place");
-            Assert.True(turn < 6f, $"{spec.Bone.GameObject.Name} is turned {turn:F1} degrees off");
+            float turn = MathUtil.Angle(def.Bone.Rotation, shown[i].Item2);
+            Assert.True(off < 0.04f, $"{def.Bone.GameObject.Name} is {off:F3} m off its animated place");
+            Assert.True(turn < 6f, $"{def.Bone.GameObject.Name} is turned {turn:F1} degrees off");
         }
     }
 }

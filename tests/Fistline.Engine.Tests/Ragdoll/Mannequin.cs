@@ -29,10 +29,10 @@ internal sealed class Mannequin
 
         void Part(Transform bone, int parent, PrimitiveShape shape, Vector3 size, Vector3 center, float mass, PuppetJoint joint, float a, float b)
         {
-            var spec = new PuppetBone { Bone = bone, Parent = parent, Shape = shape, Size = size, Center = center, Mass = mass, Joint = joint };
-            if (joint == PuppetJoint.Ball) { spec.SwingLimit = a; spec.TwistLimit = b; }
-            else { spec.HingeMin = a; spec.HingeMax = b; }
-            bones.Add(spec);
+            var def = new PuppetBone { Bone = bone, Parent = parent, Shape = shape, Size = size, Center = center, Mass = mass, Joint = joint };
+            if (joint == PuppetJoint.Ball) { def.SwingLimit = a; def.TwistLimit = b; }
+            else { def.HingeMin = a; def.HingeMax = b; }
+            bones.Add(def);
         }
 
         var hips = Bone("Hips", root.Transform, new Vector3(0f, 1f, 0f));

@@ -131,6 +131,26 @@ public class PuppetTests
         Assert.InRange(hips.Y, 0.95f, 1.05f); // starts again from the animated pose
     }
 
+    [Fact]
+    public void A_character_placed_far_away_takes_its_ragdoll_along_at_once()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, Vector3.Zero);
+        f.World.RunSeconds(0.5f, 1f / 60f);
+        m.Root.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -3f), MathUtil.Euler(0f, 90f, 0f));
+        f.World.Step(1f / 60f);
+        float fastest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            f.World.Step(1f / 60f);
+            for (int k = 0; k < m.Puppet.PartCount; k++) fastest = MathF.Max(fastest, m.Puppet.PartSpeed(k));
+        }
+        m.Puppet.TryGetPartPose(0, out var hips, out _);
+        Assert.True(Vector3.Distance(hips, new Vector3(12f, 1f, -3f)) < 0.05f, $"the hips are at {hips}");
+        Assert.True(fastest < 1f, $"a part was dragged at {fastest:F1} m/s");
+    }
+
     private static List<Vector3> DeathRun()
     {
         var f = new PhysicsFixture();
