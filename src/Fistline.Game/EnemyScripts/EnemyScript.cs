@@ -16,6 +16,7 @@ public class EnemyScript : Script
     public Transform? additionalEnemy;
     public Animator? animator;
     public float timeToAttack;
+    public bool ResetAll = true;
     public bool pauseTimer = true;
     public bool ignoreDamage;
     public bool enableLookAt = true;
@@ -33,6 +34,30 @@ public class EnemyScript : Script
         animator = GetComponent<Animator>();
         prepareParticle = GetComponentInChildren<ParticleSystem>();
     }
+
+    // ---- animation events of the enemy's clips ----
+
+    /// <summary>End of an enemy action: its hit is over, its body can be locked on again, its clock runs.</summary>
+    public void ResetAnimationState()
+    {
+        if (currentEnemy == null && previousEnemy == null) return;
+        var hitDelivery = GetComponent<PlayerTakeDamage>();
+        if (hitDelivery != null) hitDelivery.isAttackActive = false;
+        if (enemyCollider != null) enemyCollider.Enabled = true;
+        pauseTimer = true;
+        enableLookAt = true;
+        var combat = GetComponent<EnemyCombatSystem>();
+        if (combat != null) combat.enemyComboAttack = true;
+    }
+
+    public void DisableCollider()
+    {
+        if (currentEnemy == null && previousEnemy == null) return;
+        if (enemyCollider != null) enemyCollider.Enabled = false;
+    }
+
+    /// <summary>Stops the enemy's own per-frame step for good.</summary>
+    public void StopMoveEnemy() => ResetAll = false;
 
     public void ResetAttackTriggers()
     {
