@@ -60,22 +60,22 @@ public static class FighterController
         // First light button: jab, cross, left hook, overhand right.
         Strike(actions, "Attack1", FighterMoves.Jab(), "LeftHand", FighterMoves.JabStrike, closeTo: 0f);
         Strike(actions, "Attack2", FighterMoves.Cross(), "RightHand", FighterMoves.CrossStrike, closeTo: 0f);
-        Strike(actions, "Attack3", FighterMoves.LeftHook(), "LeftHook", FighterMoves.LeftHookStrike, closeTo: 0.8f);
-        Strike(actions, "Attack4", FighterMoves.Overhand(), "OverHand", FighterMoves.OverhandStrike, closeTo: 0.85f);
+        Strike(actions, "Attack3", FighterMoves.LeftHook(), "LeftHook", FighterMoves.LeftHookStrike, closeTo: 0.75f);
+        Strike(actions, "Attack4", FighterMoves.Overhand(), "OverHand", FighterMoves.OverhandStrike, closeTo: 0.75f);
 
         // Second light button: body uppercut, left kick, spinning back fist, left overhand, spinning kick, axe kick.
         Strike(actions, "LightAttack1", FighterMoves.BodyUppercut(), "RightCrossBody", FighterMoves.BodyUppercutStrike, closeTo: 0.75f);
-        Strike(actions, "LightAttack2", FighterMoves.LeftMidKick(), "LeftMidKick", FighterMoves.LeftMidKickStrike, closeTo: 1.1f);
-        Strike(actions, "LightAttack3", FighterMoves.SpinningBackFist(), "RightBackFist", FighterMoves.SpinningBackFistStrike, closeTo: 0.95f);
-        Strike(actions, "LightAttack4", FighterMoves.LeftOverhand(), "LeftOverHand", FighterMoves.LeftOverhandStrike, closeTo: 0.85f);
-        Strike(actions, "LightAttack5", FighterMoves.SpinningKick(), "RightSpinningKick", FighterMoves.SpinningKickStrike, closeTo: 1.1f);
-        Strike(actions, "LightAttack6", FighterMoves.AxeKick(), "RightAxeKick", FighterMoves.AxeKickStrike, closeTo: 1.0f);
+        Strike(actions, "LightAttack2", FighterMoves.LeftMidKick(), "LeftMidKick", FighterMoves.LeftMidKickStrike, closeTo: 0.95f);
+        Strike(actions, "LightAttack3", FighterMoves.SpinningBackFist(), "RightBackFist", FighterMoves.SpinningBackFistStrike, closeTo: 0.85f);
+        Strike(actions, "LightAttack4", FighterMoves.LeftOverhand(), "LeftOverHand", FighterMoves.LeftOverhandStrike, closeTo: 0.75f);
+        Strike(actions, "LightAttack5", FighterMoves.SpinningKick(), "RightSpinningKick", FighterMoves.SpinningKickStrike, closeTo: 0.95f);
+        Strike(actions, "LightAttack6", FighterMoves.AxeKick(), "RightAxeKick", FighterMoves.AxeKickStrike, closeTo: 0.95f);
 
         // Heavy moves: they do not slide on the tap, so each closes in from its own clip.
-        Heavy(actions, "HeavyCross", FighterMoves.HeavyCross(), FighterMoves.HeavyCrossStrike, 0.9f);
-        Heavy(actions, "HeavyLegKick", FighterMoves.HeavyLegKick(), FighterMoves.HeavyLegKickStrike, 1.05f);
-        Heavy(actions, "HeavyRollKick", FighterMoves.HeavyRollKick(), FighterMoves.HeavyRollKickStrike, 1.0f);
-        Heavy(actions, "HeavyTornadoKick", FighterMoves.HeavyTornadoKick(), FighterMoves.HeavyTornadoKickStrike, 1.05f);
+        Heavy(actions, "HeavyCross", FighterMoves.HeavyCross(), FighterMoves.HeavyCrossStrike, 0.95f);
+        Heavy(actions, "HeavyLegKick", FighterMoves.HeavyLegKick(), FighterMoves.HeavyLegKickStrike, 0.95f);
+        Heavy(actions, "HeavyRollKick", FighterMoves.HeavyRollKick(), FighterMoves.HeavyRollKickStrike, 0.95f);
+        Heavy(actions, "HeavyTornadoKick", FighterMoves.HeavyTornadoKick(), FighterMoves.HeavyTornadoKickStrike, 0.95f);
 
         // The block is held until the button is released; it has no end of its own.
         actions.AddState(BlockState, FighterMoves.Block());

@@ -65,8 +65,8 @@ public static class FighterMoves
     {
         var load = Guard.With(Chest, 6f, -18f).With(Hips, 0f, 8f).Add(Head, 0f, 14f)
             .With(LeftUpperArm, -20f, 40f, -70f).With(LeftForearm, -100f).WithRoot(0f, -0.09f, 0f);
-        var hit = Guard.With(Hips, 0f, 34f).With(Spine, 8f, 6f).With(Chest, 6f, 20f).With(Head, -6f, -44f)
-            .With(LeftUpperArm, -10f, 58f, -82f).With(LeftForearm, -92f)
+        var hit = Guard.With(Hips, 0f, 24f).With(Spine, 14f, 4f).With(Chest, 6f, 10f).With(Head, -6f, -34f)
+            .With(LeftUpperArm, -10f, 45f, -82f).With(LeftForearm, -78f)
             .With(LeftFoot, -2f, 25f).WithRoot(0f, -0.08f, 0f);
         return FightClip.Build("LeftHook", false, (0f, Guard), (0.14f, load), (0.27f, hit), (0.36f, hit), (0.58f, Guard), (0.7f, Guard));
     }
@@ -121,8 +121,8 @@ public static class FighterMoves
     public static AnimationClip LeftOverhand()
     {
         var load = Guard.With(Chest, -2f, -14f).With(LeftUpperArm, -150f, 0f, -20f).With(LeftForearm, -60f).WithRoot(0f, -0.04f, 0f);
-        var hit = Guard.With(Hips, 0f, 40f).With(Spine, 22f, 8f).With(Chest, 10f, 18f).With(Head, 0f, -40f)
-            .With(LeftUpperArm, -100f, 0f, 10f).With(LeftForearm, -22f)
+        var hit = Guard.With(Hips, 0f, 22f).With(Spine, 22f, 0f).With(Chest, 10f, 4f).With(Head, 0f, -26f)
+            .With(LeftUpperArm, -110f, 0f, 4f).With(LeftForearm, -22f)
             .With(LeftThigh, -40f, 0f, -4f).With(LeftShin, 44f).WithRoot(0f, -0.14f, 0f);
         return FightClip.Build("LeftOverhand", false, (0f, Guard), (0.16f, load), (0.3f, hit), (0.4f, hit), (0.6f, Guard), (0.72f, Guard));
     }
@@ -162,8 +162,8 @@ public static class FighterMoves
         var wind = Guard.With(Hips, 0f, 40f).With(Spine, 4f, 10f).With(Chest, 0f, 40f).With(Head, -4f, -40f)
             .With(RightUpperArm, 30f, 0f, -30f).With(RightForearm, -125f).With(RightThigh, 20f, 0f, 5f).With(RightShin, 50f)
             .WithRoot(0f, -0.16f, 0f);
-        var hit = Guard.With(Hips, 0f, -20f).With(Spine, 20f, -10f).With(Chest, 8f, -34f).With(Head, -10f, 30f)
-            .With(RightUpperArm, -92f, 0f, -4f).With(RightForearm, -2f)
+        var hit = Guard.With(Hips, 0f, -2f).With(Spine, 16f, -10f).With(Chest, 6f, -20f).With(Head, -10f, 26f)
+            .With(RightUpperArm, -108f, 0f, -6f).With(RightForearm, -2f)
             .With(LeftThigh, -46f, 0f, -4f).With(LeftShin, 46f).With(RightThigh, 26f, 0f, 4f).With(RightShin, 10f).With(RightFoot, -40f, -30f)
             .WithRoot(0f, -0.15f, 0f);
         return FightClip.Build("HeavyCross", false, (0f, Guard), (0.3f, wind), (0.48f, hit), (0.64f, hit), (0.92f, Guard), (1.1f, Guard));
@@ -185,22 +185,23 @@ public static class FighterMoves
     }
 
     public const float HeavyRollKickStrike = 0.72f;
-    /// <summary>A forward flip: the fighter tucks, rolls over the top and brings the right heel down.</summary>
+    /// <summary>A forward flip: the fighter tucks, rolls over the top and brings the right heel down in front.</summary>
     public static AnimationClip HeavyRollKick()
     {
-        var crouch = Guard.With(Spine, 30f).With(Chest, 20f).With(Head, 20f)
+        var crouch = Guard.With(Hips, 0f, 10f).With(Spine, 30f).With(Chest, 20f).With(Head, 20f)
             .With(LeftThigh, -80f).With(LeftShin, 120f).With(RightThigh, -70f).With(RightShin, 120f)
             .With(LeftUpperArm, -60f, 0f, 20f).With(RightUpperArm, -60f, 0f, -20f).WithRoot(0f, -0.42f, 0f);
-        var jump = Guard.With(Hips, 40f, 0f).With(Spine, 30f).With(Chest, 20f).With(Head, 30f)
-            .With(LeftThigh, -100f).With(LeftShin, 130f).With(RightThigh, -110f).With(RightShin, 120f)
-            .With(LeftUpperArm, -120f, 0f, 20f).With(RightUpperArm, -120f, 0f, -20f).WithRoot(0f, 0.25f, 0f);
-        var over = jump.With(Hips, 150f, 0f).With(RightThigh, -60f).With(RightShin, 30f).WithRoot(0f, 0.35f, 0f);
-        var hit = Guard.With(Hips, 300f, 0f).With(Spine, 20f).With(Chest, 10f).With(Head, -30f)
-            .With(RightThigh, -110f).With(RightShin, 4f).With(RightFoot, 30f)
-            .With(LeftThigh, -60f).With(LeftShin, 100f)
-            .With(LeftUpperArm, -20f, 0f, -50f).With(RightUpperArm, -20f, 0f, 50f).WithRoot(0f, 0.05f, 0f);
-        var land = Guard.With(Hips, 360f, 0f).With(Spine, 24f).With(LeftThigh, -60f).With(LeftShin, 90f).With(RightThigh, -40f).With(RightShin, 80f).WithRoot(0f, -0.3f, 0f);
-        return FightClip.Build("HeavyRollKick", false, (0f, Guard), (0.22f, crouch), (0.4f, jump), (0.56f, over), (0.72f, hit), (0.84f, hit), (1.05f, land), (1.3f, Guard.With(Hips, 360f, 20f)));
+        FightPose Tuck(float pitch, float lift) => Guard.With(Hips, pitch, 0f).With(Spine, 30f).With(Chest, 20f).With(Head, 30f)
+            .With(LeftThigh, -110f).With(LeftShin, 130f).With(RightThigh, -110f).With(RightShin, 120f)
+            .With(LeftUpperArm, -90f, 0f, 20f).With(LeftForearm, -90f).With(RightUpperArm, -90f, 0f, -20f).With(RightForearm, -90f)
+            .WithRoot(0f, lift, 0f);
+        var hit = Guard.With(Hips, 380f, 0f).With(Spine, 10f).With(Chest, 6f).With(Head, -16f)
+            .With(RightThigh, -96f).With(RightShin, 4f).With(RightFoot, 20f)
+            .With(LeftThigh, -50f).With(LeftShin, 100f)
+            .With(LeftUpperArm, -20f, 0f, -50f).With(RightUpperArm, -20f, 0f, 50f).WithRoot(0f, 0.12f, 0f);
+        var land = Guard.With(Hips, 370f, 10f).With(Spine, 24f).With(LeftThigh, -60f).With(LeftShin, 90f).With(RightThigh, -40f).With(RightShin, 80f).WithRoot(0f, -0.3f, 0f);
+        return FightClip.Build("HeavyRollKick", false, (0f, Guard), (0.22f, crouch), (0.4f, Tuck(60f, 0.25f)), (0.52f, Tuck(160f, 0.45f)), (0.62f, Tuck(260f, 0.35f)),
+            (0.72f, hit), (0.84f, hit.With(RightThigh, -70f)), (1.05f, land), (1.3f, Guard.With(Hips, 360f, 20f)));
     }
 
     public const float HeavyTornadoKickStrike = 0.7f;

@@ -49,7 +49,8 @@ public static class FighterTemplate
         CharacterParts.Ragdoll(rig, 70f, enabled: true);
 
         var combat = root.AddComponent<CombatSystem>();
-        combat.attackDeltaDistance = 0.9f;
+        // Close enough for every punch of the combos to reach a brawler's body, clear of its capsule.
+        combat.attackDeltaDistance = 0.75f;
         var movement = root.AddComponent<PlayerMovement>();
         movement.Speed = 6f;
         movement.RotationSpeed = 0.12f;
