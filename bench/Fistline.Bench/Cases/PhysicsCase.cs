@@ -48,15 +48,16 @@ public sealed class PhysicsCase : IBenchCase
         best!.Report(output, $"{Name} (one physics step per frame, best of {Runs} runs)");
         output.WriteLine($"  medians of the runs  {string.Join("  ", medians.Select(m => m.ToString("F3")))} ms");
         output.WriteLine($"  physics steps    {bestPhysics!.StepCount}");
-        ReportPhase(output, "first 2 s (limp ragdolls falling)", best, 0, FallingSteps);
+        output.WriteLine($"  first step (colliders attached)      {best.Milliseconds[0]:F3} ms   {best.Bytes[0]} bytes");
+        ReportPhase(output, "rest of first 2 s (ragdolls falling)", best, 1, FallingSteps);
         ReportPhase(output, "after 2 s (limp ragdolls lying)", best, FallingSteps, MeasuredSteps);
     }
 
     private static void ReportPhase(TextWriter output, string label, FrameTimings all, int from, int to)
     {
         var slice = all.Milliseconds.Skip(from).Take(to - from).Order().ToArray();
-        double bytes = all.Bytes.Skip(from).Take(to - from).Average();
-        output.WriteLine($"  {label,-36} median {slice[slice.Length / 2]:F3} ms   worst {slice[^1]:F3} ms   mean {bytes:F0} bytes");
+        var bytes = all.Bytes.Skip(from).Take(to - from).ToArray();
+        output.WriteLine($"  {label,-36} median {slice[slice.Length / 2]:F3} ms   worst {slice[^1]:F3} ms   bytes mean {bytes.Average():F0} worst {bytes.Max()}");
     }
 
     private static World Build(out PhysicsSystem physics)
