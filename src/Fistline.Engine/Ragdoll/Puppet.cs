@@ -49,7 +49,7 @@ public sealed class Puppet : Behaviour
     /// <summary>The parts, parents before children. Fill before the puppet is first enabled.</summary>
     public readonly List<PuppetBone> Bones = new();
 
-    /// <summary>What the animated pose is measured against; by default the character's root object.</summary>
+    /// <summary>What the animated pose is measured against; by default the puppet object's parent (the character's root).</summary>
     public Transform? Root;
 
     /// <summary>0 limp .. 1 follows the animation.</summary>
@@ -219,6 +219,8 @@ public sealed class Puppet : Behaviour
 
     private void Refresh()
     {
+        // Settings made before the puppet is created take effect when it is enabled.
+        if (!Created || IsDestroyed) return;
         bool want = _mode == PuppetMode.Active && IsActiveAndEnabled && Bones.Count > 0;
         if (want && _root == null) Build();
         else if (!want && _root != null) Teardown();

@@ -32,6 +32,22 @@ public class HumanoidPuppetTests
         Assert.Same(rig.Root.Transform, puppet.Root);
     }
 
+    [Fact]
+    public void A_puppet_set_up_before_it_is_added_builds_its_bodies_when_enabled()
+    {
+        var f = new PhysicsFixture();
+        var rig = new HumanoidBuilder().Build(f.World, "Fighter");
+        var puppet = new Puppet();
+        puppet.UseHumanoid(rig);
+        puppet.Mode = PuppetMode.Disabled;
+        puppet.Mode = PuppetMode.Active;
+        puppet.State = PuppetState.Alive;
+        new GameObject(f.World, "Ragdoll", rig.Root.Transform).AddComponent(puppet);
+        Assert.True(puppet.IsDrivingBones);
+        puppet.Enabled = false;
+        Assert.False(puppet.IsDrivingBones);
+    }
+
     /// <summary>An animation's pose, held by a script that writes it every frame as an animator does.</summary>
     private sealed class PoseHolder : Script
     {
