@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Fistline.Engine;
 
 namespace Fistline.Bench;
 
@@ -11,6 +12,31 @@ public sealed class FrameTimings
     private readonly List<long> _bytes = new();
     private long _start;
     private long _startBytes;
+
+    /// <summary>
+    /// Runs a world for <paramref name="warmupFrames"/> unmeasured frames (the JIT's share), then
+    /// measures each of <paramref name="measuredFrames"/> frames: the step and the draw-list build.
+    /// <paramref name="drive"/> plays the input of a frame before it runs and is not measured.
+    /// </summary>
+    public static FrameTimings Measure(World world, DrawList list, int warmupFrames, int measuredFrames, Action? drive = null, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < warmupFrames; i++)
+        {
+            drive?.Invoke();
+            world.Step(dt);
+            world.BuildDrawList(list);
+        }
+        var timings = new FrameTimings();
+        for (int i = 0; i < measuredFrames; i++)
+        {
+            drive?.Invoke();
+            timings.Begin();
+            world.Step(dt);
+            world.BuildDrawList(list);
+            timings.End();
+        }
+        return timings;
+    }
 
     public void Begin()
     {

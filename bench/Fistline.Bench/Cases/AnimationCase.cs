@@ -43,17 +43,7 @@ public sealed class AnimationCase : IBenchCase
             }
             frame++;
         }
-        for (int i = 0; i < WarmupFrames; i++) { Drive(); world.Step(dt); world.BuildDrawList(list); }
-
-        var timings = new FrameTimings();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            Drive();
-            timings.Begin();
-            world.Step(dt);
-            world.BuildDrawList(list);
-            timings.End();
-        }
+        var timings = FrameTimings.Measure(world, list, WarmupFrames, MeasuredFrames, Drive, dt);
         timings.Report(output, Name);
         output.WriteLine($"  shapes drawn {list.Shapes.Count}");
     }

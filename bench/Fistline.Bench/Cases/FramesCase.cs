@@ -22,16 +22,7 @@ public sealed class FramesCase : IBenchCase
         var list = new DrawList();
         const float dt = 1f / 60f;
         // The first frames pay for the JIT.
-        for (int i = 0; i < WarmupFrames; i++) { world.Step(dt); world.BuildDrawList(list); }
-
-        var timings = new FrameTimings();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            timings.Begin();
-            world.Step(dt);
-            world.BuildDrawList(list);
-            timings.End();
-        }
+        var timings = FrameTimings.Measure(world, list, WarmupFrames, MeasuredFrames, dt: dt);
         timings.Report(output, Name);
         output.WriteLine($"  shapes drawn     {list.Shapes.Count}");
     }

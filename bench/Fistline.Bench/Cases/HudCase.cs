@@ -32,17 +32,7 @@ public sealed class HudCase : IBenchCase
             world.RawInput.SetKey(Key.J, frame % 20 < 10);
             frame++;
         }
-        for (int i = 0; i < WarmupFrames; i++) { Drive(); world.Step(dt); world.BuildDrawList(list); }
-
-        var timings = new FrameTimings();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            Drive();
-            timings.Begin();
-            world.Step(dt);
-            world.BuildDrawList(list);
-            timings.End();
-        }
+        var timings = FrameTimings.Measure(world, list, WarmupFrames, MeasuredFrames, Drive, dt);
         timings.Report(output, Name);
         output.WriteLine($"  overlay commands {list.Overlay.Count}");
     }
