@@ -6,7 +6,7 @@ namespace Fistline;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] | --check-image PATH";
+        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] | --check-image PATH";
 
     public string? Scene;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     /// <summary>Plays as on a touch-screen (mobile) platform.</summary>
     public bool Touch;
     public int? Seed;
+    /// <summary>A scripted player walks up and throws combos, for looking at a fight unattended.</summary>
+    public bool Demo;
     /// <summary>Only check that a PNG exists and is not blank, then exit.</summary>
     public string? CheckImagePath;
 
@@ -27,6 +29,7 @@ public sealed class LaunchOptions
         {
             string arg = args[i];
             if (arg == "--touch") { options.Touch = true; continue; }
+            if (arg == "--demo") { options.Demo = true; continue; }
             if (arg is "--help" or "-h") { error = Usage; return false; }
             if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image"))
             {

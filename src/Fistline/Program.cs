@@ -45,6 +45,7 @@ public static class Program
         using var host = new DesktopHost(world);
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
+        if (options.Demo) host.BeforeStep = new DemoInput().Apply;
         world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
         return host.Run(options.Frames, options.ScreenshotPath);
     }

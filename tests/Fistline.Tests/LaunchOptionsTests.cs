@@ -5,7 +5,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        string[] args = ["--scene", "Level1", "--frames", "30", "--screenshot", "out/a.png", "--data-dir", "/tmp/d", "--touch", "--seed", "-7"];
+        string[] args = ["--scene", "Level1", "--frames", "30", "--screenshot", "out/a.png", "--data-dir", "/tmp/d", "--touch", "--seed", "-7", "--demo"];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal("Level1", o.Scene);
         Assert.Equal(30, o.Frames);
@@ -13,6 +13,7 @@ public class LaunchOptionsTests
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.True(o.Touch);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.Demo);
     }
 
     [Fact]
@@ -23,6 +24,7 @@ public class LaunchOptionsTests
         Assert.Null(o.Scene);
         Assert.Null(o.Seed);
         Assert.False(o.Touch);
+        Assert.False(o.Demo);
     }
 
     [Theory]

@@ -19,9 +19,9 @@ public static class Level1Scene
 
     public static readonly Vector3[] EnemySpots =
     {
-        new(-2.6f, 0f, 1.6f),
-        new(0.4f, 0f, 3.2f),
-        new(3.0f, 0f, 1.2f),
+        new(-2.3f, 0f, 1.2f),
+        new(0.2f, 0f, 2.4f),
+        new(2.1f, 0f, 3.6f),
     };
 
     public static void Build(World world)
@@ -63,10 +63,10 @@ public static class Level1Scene
         var follow = new GameObject(world, "Follow Camera").AddComponent<VirtualCamera>();
         follow.Priority = 10;
         follow.Follow = fighter.Transform;
-        follow.FollowOffset = new Vector3(0f, 4.4f, -6.8f);
+        follow.FollowOffset = new Vector3(1.9f, 3.0f, -4.8f);
         follow.Damping = 0.3f;
         follow.LookAt = head;
-        follow.LookAtOffset = new Vector3(0f, -0.6f, 2.2f);
+        follow.LookAtOffset = new Vector3(-0.2f, -0.55f, 1.5f);
         follow.FieldOfView = 55f;
         follow.GameObject.AddComponent<CameraConfiner>().BoundingVolume = zoneBox;
 

@@ -3,7 +3,7 @@ using Fistline.Engine;
 
 namespace Fistline.Content.Templates;
 
-/// <summary>The mark of the locked-on enemy: a glowing ring at its feet and a pointer over its head.</summary>
+/// <summary>The mark of the locked-on enemy: a glowing disc at its feet and a pointer over its head.</summary>
 public static class LockOnMarker
 {
     public static readonly Color Glow = Color.FromHex("#ffcf3a");
@@ -13,13 +13,8 @@ public static class LockOnMarker
         var marker = new GameObject(enemy.GameObject.World, "Lock-On Marker", enemy);
         marker.AddComponent(new ShapeRenderer
         {
-            Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.3f, 0.02f, 1.3f), Offset = new Vector3(0f, 0.015f, 0f),
-            Color = Glow.WithAlpha(0.9f), Unlit = true,
-        });
-        marker.AddComponent(new ShapeRenderer
-        {
-            Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.05f, 0.025f, 1.05f), Offset = new Vector3(0f, 0.02f, 0f),
-            Color = Color.FromHex("#5a3c10"), Unlit = true,
+            Shape = PrimitiveShape.Cylinder, Size = new Vector3(1.25f, 0.01f, 1.25f), Offset = new Vector3(0f, 0.04f, 0f),
+            Color = Glow, Unlit = true,
         });
         var pointer = new GameObject(enemy.GameObject.World, "Pointer", marker.Transform);
         pointer.Transform.LocalPosition = new Vector3(0f, headHeight + 0.45f, 0f);

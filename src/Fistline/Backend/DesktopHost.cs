@@ -37,6 +37,9 @@ public sealed class DesktopHost : IDisposable
     /// (0 for no limit); the last frame is saved to <paramref name="screenshotPath"/> if given.
     /// Returns the exit code.
     /// </summary>
+    /// <summary>Runs after the devices are read and before each frame, for scripted input.</summary>
+    public Action<World>? BeforeStep;
+
     public int Run(int frames, string? screenshotPath)
     {
         int exitCode = 0;
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IDisposable
             _world.Screen.Width = width;
             _world.Screen.Height = height;
             _input.Read(_world.RawInput, height);
+            if (BeforeStep != null) BeforeStep(_world);
             _world.Step(Raylib.GetFrameTime());
             _world.BuildDrawList(_drawList);
 
