@@ -21,7 +21,7 @@ public static class HitSparkTemplate
         sparks.StartSize = 0.09f;
         sparks.EndSize = 0.01f;
         sparks.StartColor = Color.FromHex("#fff3b0");
-        sparks.EndColor = Color.FromHex("#ff6a1a").WithAlpha(0f);
+        sparks.EndColor = Color.FromHex("#ff8a2a");
         sparks.GravityScale = 0.6f;
         sparks.PlayOnEnable = true;
         go.AddComponent<RemoveAfter>().Seconds = 0.6f;

@@ -1,0 +1,81 @@
+using Fistline.Content.Characters;
+using Fistline.Engine;
+
+namespace Fistline.Game.Tests.Content;
+
+/// <summary>The brawler's authored controller: the states and parameters the enemy components and the fighter's hits use.</summary>
+public class BrawlerControllerTests
+{
+    private static readonly AnimatorController Controller = BrawlerController.Create();
+
+    // The hit reactions the enemy's combo gate watches on layer 2, and the axe kick's, which it does not.
+    [Theory]
+    [InlineData("HitJab")]
+    [InlineData("HitCross")]
+    [InlineData("HitLeftHook")]
+    [InlineData("HitOverHand")]
+    [InlineData("BodyBackHit")]
+    [InlineData("LeftHighHit")]
+    [InlineData("HitPowerLeft")]
+    [InlineData("HitBodyLeft")]
+    [InlineData("MidKOPowerful")]
+    [InlineData("GetUpBack")]
+    [InlineData("RightKO")]
+    [InlineData("RollBackGetUp")]
+    [InlineData("RightKOTornado")]
+    [InlineData("GetUpBackTornado")]
+    [InlineData("PowerFlyHit")]
+    [InlineData("HitAxe")]
+    public void Each_hit_reaction_is_on_layer_2_and_goes_back_to_the_fight(string reaction)
+    {
+        var layer = Controller.Layers[BrawlerController.HitLayerIndex];
+        var state = layer.FindState(reaction);
+        Assert.NotNull(state);
+        var clip = Assert.IsType<AnimationClip>(state!.Motion);
+        Assert.False(clip.Loop);
+        var exit = Assert.Single(state.Transitions);
+        Assert.True(exit.HasExitTime);
+        // A knock-down runs on into its get-up; the get-up (and every other reaction) reopens the attacks.
+        bool knockDown = exit.Destination != BrawlerController.HitEmpty;
+        if (knockDown) Assert.NotNull(layer.FindState(exit.Destination));
+        else Assert.Contains(clip.Events, e => e.FunctionName == "ResetAnimation");
+    }
+
+    [Theory]
+    [InlineData("MidKOPowerful", "GetUpBack")]
+    [InlineData("RightKO", "RollBackGetUp")]
+    [InlineData("RightKOTornado", "GetUpBackTornado")]
+    public void A_knock_down_is_followed_by_its_get_up(string fall, string getUp)
+    {
+        var layer = Controller.Layers[BrawlerController.HitLayerIndex];
+        Assert.Equal(getUp, Assert.Single(layer.FindState(fall)!.Transitions).Destination);
+    }
+
+    [Theory]
+    [InlineData("SpeedAttack", AnimatorParameterType.Float)]
+    [InlineData("StepBack", AnimatorParameterType.Bool)]
+    [InlineData("Block", AnimatorParameterType.Bool)]
+    [InlineData("Attack1", AnimatorParameterType.Trigger)]
+    [InlineData("Attack14", AnimatorParameterType.Trigger)]
+    public void The_controller_has_each_parameter_the_enemy_sets(string name, AnimatorParameterType type)
+    {
+        Assert.Contains(Controller.Parameters, p => p.Name == name && p.Type == type);
+    }
+
+    [Theory]
+    [InlineData("Empty")]
+    [InlineData("WrithingPain")]
+    [InlineData("Block")]
+    public void The_states_the_enemy_components_cross_fade_to_exist(string state)
+    {
+        Assert.Contains(Controller.Layers, l => l.FindState(state) != null);
+    }
+
+    [Fact]
+    public void The_writhing_after_death_loops_until_the_body_is_removed()
+    {
+        var writhing = Controller.Layers[BrawlerController.HitLayerIndex].FindState(BrawlerController.WrithingPain)!;
+        Assert.True(((AnimationClip)writhing.Motion!).Loop);
+        Assert.Empty(writhing.Transitions);
+    }
+}
