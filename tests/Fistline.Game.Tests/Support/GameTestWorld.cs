@@ -46,5 +46,7 @@ internal static class GameTestWorld
         SceneLoaderInGame.instance = null;
         PointerManager.instance = null;
         MoneyFromEnemies.Instance = null;
+        LevelAndMoneyData.instance = null;
+        MenuData.Instance = null;
     }
 }

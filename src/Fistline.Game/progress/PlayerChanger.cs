@@ -1,0 +1,22 @@
+using System.Numerics;
+using Fistline.Engine;
+
+namespace Fistline.Game;
+
+/// <summary>Puts a copy of the chosen fighter into its scene when it is created.</summary>
+public class PlayerChanger : Script
+{
+    public List<Template> players = new();
+    private int playerId;
+    public Vector3 spawnPosition;
+    public Quaternion spawnRotate = Quaternion.Identity;
+
+    protected override void OnCreate()
+    {
+        playerId = Prefs.GetInt(FighterKeys.Character, 0);
+        // An index the list does not hold (an older or damaged store) shows the first fighter.
+        if (playerId < 0 || playerId >= players.Count) playerId = 0;
+        if (players.Count == 0) return;
+        Instantiate(players[playerId], spawnPosition, spawnRotate);
+    }
+}
