@@ -61,6 +61,15 @@ public class Level1ScenarioTests
 
         Assert.Empty(EnemyDetection.Instance!.TargetInScene);
         Assert.All(health, h => Assert.Equal(0, h.health));
+
+        // The last blow of the scene plays in slow motion through the scene's hit camera, then the fight runs on at full speed.
+        var hitCamera = world.FindWithTag("HitCamera")!.GetComponent<VirtualCamera>()!;
+        Assert.True(hitCamera.Enabled);
+        Assert.Equal(0.5f, world.Time.TimeScale);
+        player.ReleaseAll();
+        world.RunSeconds(2.5f, Frame);
+        Assert.False(hitCamera.Enabled);
+        Assert.Equal(1f, world.Time.TimeScale);
         Assert.All(everMarked, Assert.True);
 
         // Every point of health went through a lit limb touching that brawler, lit by a strike event of a clip.

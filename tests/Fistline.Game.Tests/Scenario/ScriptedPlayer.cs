@@ -4,9 +4,9 @@ using Fistline.Engine;
 namespace Fistline.Game.Tests.Scenario;
 
 /// <summary>
-/// A player at the keyboard: it looks at the screen (where the fighter and the brawlers stand,
-/// which brawler wears the lock-on marker, how full the stamina bar is) and answers only with the
-/// movement keys and the fight keys, one decision per frame.
+/// A player at the keyboard: it looks at the fight (where the fighter and the brawlers stand,
+/// which brawlers are still in it, which one wears the lock-on marker, how full the stamina bar
+/// is) and answers only with the movement keys and the fight keys, one decision per frame.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
@@ -94,7 +94,7 @@ internal sealed class ScriptedPlayer
         input.SetKey(Key.S, direction.Y < -0.38f);
     }
 
-    /// <summary>The nearest brawler still on its feet in the player's eyes: one that has not fallen for good.</summary>
+    /// <summary>The nearest brawler still in the fight (read, never changed).</summary>
     private GameObject? NearestStandingBrawler(GameObject? fighter)
     {
         if (fighter == null) return null;
