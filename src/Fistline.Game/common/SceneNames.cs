@@ -12,4 +12,8 @@ public static class SceneNames
     public const string LevelFlowUpgradeMenu = "3UpgradeMenu";
 
     public static bool IsMainMenu(string sceneName) => sceneName == MainMenu;
+
+    /// <summary>One of the three menu scenes (music, button sounds, no banner).</summary>
+    public static bool IsMenuScene(string sceneName) =>
+        sceneName == MainMenu || sceneName == SelectCharacter || sceneName == UpgradeMenu;
 }

@@ -48,5 +48,8 @@ internal static class GameTestWorld
         MoneyFromEnemies.Instance = null;
         LevelAndMoneyData.instance = null;
         MenuData.Instance = null;
+        PanelLoadDuration.instance = null;
+        LightingUpdate.instance = null;
+        ButtonClick.instance = null;
     }
 }
