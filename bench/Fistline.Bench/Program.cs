@@ -12,6 +12,7 @@ public static class Program
         new ServicesCase(),
         new PhysicsCase(),
         new AnimationCase(),
+        new Level1Case(),
     ];
 
     public static int Main(string[] args)
