@@ -6,7 +6,7 @@ namespace Fistline.Content.Characters;
 /// The brawler's animation controller. Layer 0 holds the guard; layer 1 the attack layer with its
 /// rest state "Empty" and the raised block on the bool "Block"; layer 2 the hit reactions that the
 /// fighter's strikes play, knock-downs running on into their get-ups, and the writhing after death.
-/// Reactions end by reopening the enemy's attacks (<c>ResetAnimation</c>).
+/// Reactions end by reopening the enemy's attacks (<c>ResetAnimation</c>, <c>ResetAnimationState</c>).
 /// </summary>
 public static class BrawlerController
 {
@@ -60,6 +60,8 @@ public static class BrawlerController
 
     private static void KnockDown(AnimatorLayer layer, AnimationClip fall, AnimationClip getUp)
     {
+        // Lying on the ground the brawler cannot be locked on to; the get-up gives the body back.
+        fall.AddEvent(0.05f, "DisableCollider");
         EndReaction(getUp);
         layer.AddState(fall.Name, fall).AddTransition(getUp.Name).AfterExitTime(1f).Over(0.05f);
         layer.AddState(getUp.Name, getUp).AddTransition(HitEmpty).AfterExitTime(1f).Over(0.1f);
@@ -68,5 +70,6 @@ public static class BrawlerController
     private static void EndReaction(AnimationClip clip)
     {
         clip.AddEvent(clip.ClipLength * 0.96f, "ResetAnimation");
+        clip.AddEvent(clip.ClipLength * 0.96f, "ResetAnimationState");
     }
 }

@@ -37,8 +37,16 @@ public class BrawlerControllerTests
         Assert.True(exit.HasExitTime);
         // A knock-down runs on into its get-up; the get-up (and every other reaction) reopens the attacks.
         bool knockDown = exit.Destination != BrawlerController.HitEmpty;
-        if (knockDown) Assert.NotNull(layer.FindState(exit.Destination));
-        else Assert.Contains(clip.Events, e => e.FunctionName == "ResetAnimation");
+        if (knockDown)
+        {
+            Assert.NotNull(layer.FindState(exit.Destination));
+            Assert.Contains(clip.Events, e => e.FunctionName == "DisableCollider");
+        }
+        else
+        {
+            Assert.Contains(clip.Events, e => e.FunctionName == "ResetAnimation");
+            Assert.Contains(clip.Events, e => e.FunctionName == "ResetAnimationState");
+        }
     }
 
     [Theory]
