@@ -2,7 +2,7 @@ using Fistline.Game;
 
 namespace Fistline.Content.Templates;
 
-/// <summary>The four perk assets a fighter refers to; one set is shared by every fighter of a game.</summary>
+/// <summary>The four perk assets a fighter refers to; the templates of one fight scene share one set.</summary>
 public sealed class PerkSet
 {
     public readonly Perks Invincible = new();
