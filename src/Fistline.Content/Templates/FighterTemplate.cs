@@ -49,6 +49,8 @@ public static class FighterTemplate
         CharacterParts.Ragdoll(rig, 70f, enabled: true);
 
         var combat = root.AddComponent<CombatSystem>();
+        // A fighter comes into the ring with its guard down; the block is up only while held.
+        combat.isBlocking = false;
         // Close enough for every punch of the combos to reach a brawler's body, clear of its capsule.
         combat.attackDeltaDistance = 0.75f;
         var movement = root.AddComponent<PlayerMovement>();

@@ -40,6 +40,13 @@ public class FightTemplateTests
     }
 
     [Fact]
+    public void A_new_fighter_does_not_count_as_blocking_until_the_block_is_held()
+    {
+        var (_, fighter, _) = Build();
+        Assert.False(fighter.GetComponent<CombatSystem>()!.isBlocking);
+    }
+
+    [Fact]
     public void A_landed_hit_shakes_the_camera_through_the_fighter_impulse_source()
     {
         var (_, fighter, _) = Build();
