@@ -116,9 +116,16 @@ public class SelectPlayer : Script
             record.inStock = true;
             UpdateButton();
             menu.PlayerDataOnMenu();
-            if (audioSource != null) audioSource.PlayOneShot(buySound);
+            PlayOnce(buySound);
             Save();
         }
+        else if (!record.inStock)
+        {
+            // Refused for lack of money: the same feedback the other shops give.
+            PlayOnce(noMoneySound);
+            return;
+        }
+        else if (!record.isChosen) PlayOnce(selectSound);
         if (record.inStock && !record.isChosen)
         {
             foreach (var other in info) other.isChosen = false;
@@ -171,6 +178,11 @@ public class SelectPlayer : Script
     {
         if (priceText != null) priceText.Value = text;
         if (buyButton != null) buyButton.Interactable = interactable;
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (audioSource != null) audioSource.PlayOneShot(clip);
     }
 
     private void DisableButton(bool state)

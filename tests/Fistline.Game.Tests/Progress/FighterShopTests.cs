@@ -51,6 +51,8 @@ public class FighterShopTests
             Select.Camera = Camera;
             Select.moveDuration = Slide;
             Select.buySound = ProgressWorld.Clip("buy");
+            Select.selectSound = ProgressWorld.Clip("select");
+            Select.noMoneySound = ProgressWorld.Clip("no money");
         }
 
         private static SelectPlayer.Characters Record(int cost, string name) => new() { cost = cost, infoCharacters = name };
@@ -88,12 +90,15 @@ public class FighterShopTests
         var shop = new Shop(400);
         shop.Select.NextCharacter();
         shop.Settle();
+        // Only the no-money clip is left to play, so the one one-shot below is that one.
+        shop.Select.buySound = null;
+        shop.Select.selectSound = null;
         shop.Select.BuyButton();
         Assert.Equal(400, shop.Menu.moneyCount);
         Assert.False(shop.Prefs.HasKey("StockArray"));
         Assert.False(shop.Prefs.HasKey("Character"));
         Assert.Equal("$500", shop.Price);
-        Assert.Equal(0, shop.Audio.OneShotCount);
+        Assert.Equal(1, shop.Audio.OneShotCount);
     }
 
     [Fact]

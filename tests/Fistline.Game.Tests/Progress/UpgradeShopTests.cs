@@ -148,18 +148,28 @@ public class UpgradeShopTests
         Assert.EndsWith(ShopLabels.Number(stat), shop.Progress.Log.Messages(LogLevel.Info).Last());
     }
 
-    [Theory]
-    [MemberData(nameof(Purchases))]
-    public void A_purchase_short_of_one_is_refused_but_still_creates_the_missing_stat_key(
-        string operation, string statKey, float stat, bool money, string priceKey, int nextPrice, string shown)
+    public static TheoryData<string, string, float, bool, string> Refusals => new()
     {
-        _ = (stat, nextPrice, shown);
+        // operation, stat key and the value it is created with, paid in money, price key
+        { nameof(PlayerUpgrade.UpgradeHealthPerMoney), "Health", 50f, true, "HealthMoneyValue" },
+        { nameof(PlayerUpgrade.UpgradeHealthPerLevel), "Health", 50f, false, "HealthLevelValue" },
+        { nameof(PlayerUpgrade.UpgradeStaminaPerMoney), "Stamina", 50f, true, "StaminaMoneyValue" },
+        { nameof(PlayerUpgrade.UpgradeStaminaPerLevel), "Stamina", 50f, false, "StaminaLevelValue" },
+        { nameof(PlayerUpgrade.UpgradeLightDamagePerMoney), "LightAttackDamage", 1f, true, "LightAttackMoneyValue" },
+        { nameof(PlayerUpgrade.UpgradeHeavyDamagePerMoney), "HeavyAttackDamage", 3f, true, "HeavyAttackMoneyValue" },
+        { nameof(PlayerUpgrade.UpgradeMeleeDamagePerLevel), "MeleeDamage", 5f, false, "MeleeLevelValue" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_purchase_short_of_one_is_refused_but_still_creates_the_missing_stat_key(
+        string operation, string statKey, float start, bool money, string priceKey)
+    {
         var shop = new Shop(money: money ? 69 : 0, level: money ? 0 : 2);
         var labelsBefore = shop.PriceLabels();
         shop.Upgrade.haveMoneyAudio = null;
         Call(shop.Upgrade, operation);
 
-        float start = statKey switch { "Health" or "Stamina" => 50f, "LightAttackDamage" => 1f, "HeavyAttackDamage" => 3f, _ => 5f };
         Assert.Equal(start, StoredStat(shop.Progress.Saved(), statKey));
         Assert.Equal(money ? 70 : 3, shop.Prefs.GetInt(priceKey));
         Assert.Equal(money ? 69 : 2, money ? shop.Menu.moneyCount : shop.Menu.playerLevel);
