@@ -13,6 +13,7 @@ public static class Program
         new PhysicsCase(),
         new AnimationCase(),
         new Level1Case(),
+        new ProgressCase(),
     ];
 
     public static int Main(string[] args)
