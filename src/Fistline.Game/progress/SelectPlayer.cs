@@ -39,9 +39,6 @@ public class SelectPlayer : Script
     public AudioClip? noMoneySound;
     private AudioSource? audioSource;
 
-    /// <summary>The owned flags as loaded and stored, one per fighter.</summary>
-    public IReadOnlyList<bool> StockCheck => stockCheck;
-
     protected override void OnCreate()
     {
         UpdateCharactersInfo();
