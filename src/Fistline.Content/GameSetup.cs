@@ -9,7 +9,7 @@ public static class GameSetup
     public static World CreateWorld(GameSetupOptions? options = null)
     {
         options ??= new GameSetupOptions();
-        return new World(new WorldOptions
+        var world = new World(new WorldOptions
         {
             BuildList = SceneCatalog.CreateBuildList(),
             Seed = options.Seed,
@@ -18,6 +18,8 @@ public static class GameSetup
             ThrowOnScriptError = options.ThrowOnScriptError,
             MobilePlatform = options.MobilePlatform,
         });
+        world.GetSystem<AdNetwork>().Settings = options.AdSettings;
+        return world;
     }
 
     /// <summary>A world with the named scene (or the first one) already loaded.</summary>

@@ -13,4 +13,7 @@ public sealed class GameSetupOptions
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
     public bool ThrowOnScriptError { get; init; }
     public bool MobilePlatform { get; init; }
+
+    /// <summary>The advert network's key setting; the program loads its own from the settings file after the world is made.</summary>
+    public AdSettings AdSettings { get; init; } = AdSettings.Disabled;
 }

@@ -4,12 +4,11 @@ using Fistline.Engine;
 namespace Fistline.Content.Hud;
 
 /// <summary>
-/// The press animation of a menu button: the button's face (a child named <see cref="FaceBone"/>)
-/// sinks a little in "Down" and comes back up in "Up".
+/// The press animation of a menu button: the button's face (a child widget moved as the root
+/// bone) sinks a little in "Down" and comes back up in "Up".
 /// </summary>
 public static class MenuButtonAnimation
 {
-    public const string FaceBone = "Face";
     public const float PressDepth = 7f;
 
     public static AnimatorController Create()
@@ -26,11 +25,11 @@ public static class MenuButtonAnimation
         return controller;
     }
 
-    /// <summary>An animator on the button that moves its face.</summary>
-    public static Animator AddTo(GameObject button)
+    /// <summary>An animator on the button that moves its face, the child named <paramref name="faceName"/>.</summary>
+    public static Animator AddTo(GameObject button, string faceName)
     {
         var animator = button.AddComponent<Animator>();
-        animator.RootBoneName = FaceBone;
+        animator.RootBoneName = faceName;
         animator.Controller = Create();
         return animator;
     }

@@ -39,6 +39,7 @@ public static class Level1Scene
             world.Instantiate(assets.Brawler, spot, facing);
         }
         CameraRig(world, fighter);
+        FightSceneServices.Build(world);
     }
 
     /// <summary>The main camera with its brain, the follow camera, the final-blow camera and their volume.</summary>

@@ -23,5 +23,6 @@ public static class LevelScene
             SceneKit.Solid(world, $"Enemy {i + 1}", PrimitiveShape.Capsule, new Vector3(1.5f + 1.2f * i, 0.9f, 0.8f * i), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#c8463c"));
         SceneKit.Solid(world, "Rock", PrimitiveShape.Box, new Vector3(-4f, 0.5f, 4f), new Vector3(1.5f, 1f, 1.2f), Color.FromHex("#8c8680"), new Vector3(0f, 30f, 0f));
         SceneKit.Solid(world, "Marker", PrimitiveShape.Cone, new Vector3(4f, 0.5f, 4f), new Vector3(0.8f, 1f, 0.8f), Color.FromHex("#e0c040"));
+        FightSceneServices.Build(world);
     }
 }

@@ -29,11 +29,12 @@ public static class SelectCharacterScene
         // The selection's sounds; it plays on the first audio source of the scene.
         new GameObject(world, "Shop Sounds").AddComponent<AudioSource>();
 
+        var services = MenuServices.Build(world);
         var canvas = HudKit.ScreenCanvas(world, CanvasName);
         var root = canvas.Transform;
         MenuKit.Title(root, "SELECT FIGHTER");
         // Goes back to the main menu at build index 0.
-        MenuKit.BackButton(root).OnClick.AddListener(() => world.Scenes.LoadScene(0));
+        MenuServices.BindBack(MenuKit.BackButton(root), services, 0);
         var menuData = new GameObject(world, "Menu Data").AddComponent<MenuData>();
         (menuData.MoneyCountText, menuData.LVLCountText) = MenuKit.Balance(root);
 

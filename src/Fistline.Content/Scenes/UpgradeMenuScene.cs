@@ -28,11 +28,12 @@ public static class UpgradeMenuScene
         for (int i = 0; i < 3; i++)
             SceneKit.Solid(world, $"Crate {i + 1}", PrimitiveShape.Box, new Vector3(-3f + 0.9f * i, 0.35f, 2.5f - 0.4f * i), new Vector3(0.7f, 0.7f, 0.7f), Color.FromHex("#9a7b4f"), new Vector3(0f, 25f * i, 0f));
 
+        var services = MenuServices.Build(world);
         var canvas = HudKit.ScreenCanvas(world, CanvasName);
         var root = canvas.Transform;
         MenuKit.Title(root, "UPGRADES");
         // Goes back to the main menu at build index 0.
-        MenuKit.BackButton(root).OnClick.AddListener(() => world.Scenes.LoadScene(0));
+        MenuServices.BindBack(MenuKit.BackButton(root), services, 0);
 
         var menuData = new GameObject(world, "Menu Data").AddComponent<MenuData>();
         (menuData.MoneyCountText, menuData.LVLCountText) = MenuKit.Balance(root);

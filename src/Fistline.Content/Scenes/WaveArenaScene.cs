@@ -21,5 +21,6 @@ public static class WaveArenaScene
             SceneKit.Solid(world, $"Pillar {i + 1}", PrimitiveShape.Cylinder, new Vector3(MathF.Cos(angle) * 8f, 1.5f, MathF.Sin(angle) * 8f), new Vector3(1f, 3f, 1f), Color.FromHex("#c9bca6"));
         }
         SceneKit.Solid(world, "Fighter", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#3c6ec8"));
+        FightSceneServices.Build(world);
     }
 }

@@ -1,5 +1,6 @@
 using Fistline.Engine;
 using Fistline.Game.Tests.Menus;
+using Fistline.Game.Tests.Support;
 
 namespace Fistline.Game.Tests.Ads;
 
@@ -10,7 +11,7 @@ internal sealed class AdWorld
 
     public readonly MenuWorld W = new();
     public readonly AdNetwork Ads;
-    public readonly string Key = MenuWorld.NewAdKey();
+    public readonly string Key = TestAdKeys.NewKey();
 
     public AdWorld(Action<World>? alsoInEveryScene = null)
     {

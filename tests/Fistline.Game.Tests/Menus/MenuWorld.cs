@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Security.Cryptography;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -119,7 +118,4 @@ internal sealed class MenuWorld
         Array.Fill(samples, level);
         return new AudioClip(name, samples);
     }
-
-    /// <summary>A well-formed advert key made up for the run.</summary>
-    public static string NewAdKey() => Convert.ToHexString(RandomNumberGenerator.GetBytes(24)).ToLowerInvariant();
 }

@@ -40,6 +40,7 @@ public class MenuSceneTests
         Assert.False(screen.Button("Money Bonus Buy").Interactable);
 
         screen.Click("Back Button");
+        screen.World.RunSeconds(1.1f); // the fade out
         Assert.Equal(MenuScene.Name, screen.World.Scenes.ActiveSceneName);
     }
 

@@ -23,7 +23,7 @@ public class Level1ScenarioTests
     {
         GameTestWorld.ResetStatics();
         var log = new ListLogSink();
-        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [log], ThrowOnScriptError = true }, Level1Scene.Name);
+        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [log], ThrowOnScriptError = true, AdSettings = TestAdKeys.Settings() }, Level1Scene.Name);
         world.Screen.Width = 1280;
         world.Screen.Height = 720;
 
