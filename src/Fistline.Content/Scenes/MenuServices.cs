@@ -36,10 +36,14 @@ public static class MenuServices
         return (menu, click, adManager);
     }
 
-    /// <summary>A back button: it clicks, plays the back sound and fades out to the scene with that build index.</summary>
-    public static void BindBack(Button button, (MenuScenes Navigation, ButtonClick Click, AdManager Ads) services, int sceneIndex)
-    {
-        button.OnClick.AddBinding(services.Click, nameof(ButtonClick.Click));
+    /// <summary>A back button: it plays the back sound and fades out to the scene with that build index.</summary>
+    public static void BindBack(Button button, (MenuScenes Navigation, ButtonClick Click, AdManager Ads) services, int sceneIndex) =>
         button.OnClick.AddBinding(services.Navigation, nameof(MenuScenes.MenuScene), sceneIndex);
+
+    /// <summary>Every button of a menu screen clicks when pressed.</summary>
+    public static void ClickAll(Canvas canvas, ButtonClick click)
+    {
+        foreach (var button in canvas.GetComponentsInChildren<Button>(true))
+            button.OnClick.AddBinding(click, nameof(ButtonClick.Click));
     }
 }

@@ -70,6 +70,7 @@ public static class SelectCharacterScene
         action.OnClick.AddListener(select.BuyButton);
         previous.OnClick.AddListener(select.PreviousCharacter);
         next.OnClick.AddListener(select.NextCharacter);
+        MenuServices.ClickAll(canvas, services.Click);
     }
 
     /// <summary>A fighter in its guard on a pedestal, turned to face the camera.</summary>

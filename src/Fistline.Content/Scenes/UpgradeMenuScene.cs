@@ -40,6 +40,7 @@ public static class UpgradeMenuScene
 
         Upgrades(world, root);
         Bonuses(world, root);
+        MenuServices.ClickAll(canvas, services.Click);
     }
 
     private static void Upgrades(World world, Transform root)

@@ -118,4 +118,25 @@ public class MainMenuSceneTests
         Assert.False(game.World.GetSystem<AudioSystem>().Paused);
         Assert.Equal(MenuScene.Name, game.World.Scenes.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData(MainMenuLayout.UpgradesButton)]
+    [InlineData(MainMenuLayout.FightersButton)]
+    public void The_back_button_of_a_menu_screen_clicks_and_fades_back_to_the_main_menu_with_the_music_running_on(string button)
+    {
+        var game = new Game();
+        game.Click(button);
+        game.Run(1.8f);
+        Assert.NotEqual(MenuScene.Name, game.World.Scenes.ActiveSceneName);
+        float musicTime = game.Music.PlaybackTime;
+
+        game.Click("Back Button");
+        var navigation = game.World.FindFirst<MenuScenes>()!.GetComponent<AudioSource>()!;
+        Assert.Equal(1, navigation.OneShotCount); // the back sound
+        Assert.Contains(game.World.FindAll<ButtonClick>(), c => c.GetComponent<AudioSource>()!.OneShotCount == 1);
+
+        game.Run(1.05f);
+        Assert.Equal(MenuScene.Name, game.World.Scenes.ActiveSceneName);
+        Assert.True(game.Music.PlaybackTime > musicTime + 1f);
+    }
 }
