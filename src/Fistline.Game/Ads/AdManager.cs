@@ -134,22 +134,15 @@ public class AdManager : Script, IRewardedVideoAdListener, IInterstitialAdListen
 
     // ---- reports from the network's thread ----
 
-    private void OnGameThread(string line, Action? effect = null)
+    private void OnGameThread(string line, Action<World>? effect = null)
     {
         var world = _world;
         if (world == null) return;
         world.MainThread.Post(() =>
         {
             world.Log.Info(line);
-            if (effect != null) effect();
+            if (effect != null) effect(world);
         });
-    }
-
-    private void OnGameThreadQuiet(Action effect)
-    {
-        var world = _world;
-        if (world == null) return;
-        world.MainThread.Post(effect);
     }
 
     public void OnRewardedVideoLoaded(bool isPrecache) => OnGameThread("RewardedVideo loaded");
@@ -158,25 +151,30 @@ public class AdManager : Script, IRewardedVideoAdListener, IInterstitialAdListen
 
     public void OnRewardedVideoShowFailed() => OnGameThread("RewardedVideo show failed");
 
-    public void OnRewardedVideoShown() => OnGameThread("RewardedVideo shown", () =>
+    public void OnRewardedVideoShown() => OnGameThread("RewardedVideo shown", world =>
     {
         _rewardPaid = false;
-        PauseAudio(true);
+        PauseAudio(world, true);
     });
 
-    public void OnRewardedVideoFinished(double amount, string name) => OnGameThreadQuiet(() =>
+    public void OnRewardedVideoFinished(double amount, string name)
     {
-        // A repeated report for the same showing pays nothing more.
-        if (!_rewardPaid)
+        var world = _world;
+        if (world == null) return;
+        world.MainThread.Post(() =>
         {
-            _rewardPaid = true;
-            var menuData = _world!.FindFirst<MenuData>();
-            if (menuData != null) menuData.AddRewardedMoney();
-        }
-        PauseAudio(false);
-    });
+            // A repeated report for the same showing pays nothing more.
+            if (!_rewardPaid)
+            {
+                _rewardPaid = true;
+                var menuData = world.FindFirst<MenuData>();
+                if (menuData != null) menuData.AddRewardedMoney();
+            }
+            PauseAudio(world, false);
+        });
+    }
 
-    public void OnRewardedVideoClosed(bool finished) => OnGameThread("RewardedVideo closed", () => PauseAudio(false));
+    public void OnRewardedVideoClosed(bool finished) => OnGameThread("RewardedVideo closed", world => PauseAudio(world, false));
 
     public void OnRewardedVideoExpired() => OnGameThread("RewardedVideo expired");
 
@@ -188,13 +186,13 @@ public class AdManager : Script, IRewardedVideoAdListener, IInterstitialAdListen
 
     public void OnInterstitialShowFailed() => OnGameThread("Interstitial show failed");
 
-    public void OnInterstitialShown() => OnGameThread("Interstitial shown", () => _world!.Time.TimeScale = 0f);
+    public void OnInterstitialShown() => OnGameThread("Interstitial shown", world => world.Time.TimeScale = 0f);
 
-    public void OnInterstitialClosed() => OnGameThread("Interstitial closed", () => _world!.Time.TimeScale = 1f);
+    public void OnInterstitialClosed() => OnGameThread("Interstitial closed", world => world.Time.TimeScale = 1f);
 
     public void OnInterstitialClicked() => OnGameThread("Interstitial clicked");
 
     public void OnInterstitialExpired() => OnGameThread("Interstitial expired");
 
-    private void PauseAudio(bool paused) => _world!.GetSystem<AudioSystem>().Paused = paused;
+    private static void PauseAudio(World world, bool paused) => world.GetSystem<AudioSystem>().Paused = paused;
 }
