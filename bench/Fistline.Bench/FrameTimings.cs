@@ -16,9 +16,10 @@ public sealed class FrameTimings
     /// <summary>
     /// Runs a world for <paramref name="warmupFrames"/> unmeasured frames (the JIT's share), then
     /// measures each of <paramref name="measuredFrames"/> frames: the step and the draw-list build.
-    /// <paramref name="drive"/> plays the input of a frame before it runs and is not measured.
+    /// <paramref name="drive"/> plays the input of a frame before it runs and <paramref name="observe"/>
+    /// looks at the world after each measured frame (given its index); neither is measured.
     /// </summary>
-    public static FrameTimings Measure(World world, DrawList list, int warmupFrames, int measuredFrames, Action? drive = null, float dt = 1f / 60f)
+    public static FrameTimings Measure(World world, DrawList list, int warmupFrames, int measuredFrames, Action? drive = null, float dt = 1f / 60f, Action<int>? observe = null)
     {
         for (int i = 0; i < warmupFrames; i++)
         {
@@ -34,6 +35,7 @@ public sealed class FrameTimings
             world.Step(dt);
             world.BuildDrawList(list);
             timings.End();
+            observe?.Invoke(i);
         }
         return timings;
     }

@@ -40,19 +40,31 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public PhysicsSystem()
     {
-        _world = new JWorld();
-        _world.SolveMode = SolveMode.Deterministic;
-        _world.SubstepCount = 2;
-        _world.AllowDeactivation = true;
-        _world.SolverIterations = (4, 2);
         _filters = new PhysicsFilters(this);
-        _world.BroadPhaseFilter = _filters;
-        _world.NarrowPhaseFilter = _filters;
+        _world = CreateLibraryWorld();
         _raySolidOnly = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId) && !_triggerShapes.Contains(s.ShapeId);
         _rayAll = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId);
     }
 
     public override int Order => -100;
+
+    /// <summary>
+    /// A library world set up like this one, with the same pair filters (they only read what this
+    /// system knows, so bodies of another world pass through them unrecorded). The ragdoll steps
+    /// one of these at load time so that the solver code its joints need is compiled before play.
+    /// The caller disposes it.
+    /// </summary>
+    internal JWorld CreateLibraryWorld()
+    {
+        var world = new JWorld();
+        world.SolveMode = SolveMode.Deterministic;
+        world.SubstepCount = 2;
+        world.AllowDeactivation = true;
+        world.SolverIterations = (4, 2);
+        world.BroadPhaseFilter = _filters;
+        world.NarrowPhaseFilter = _filters;
+        return world;
+    }
 
     /// <summary>The library's world, for the ragdoll and for tests.</summary>
     internal JWorld Jitter => _world;

@@ -143,6 +143,7 @@ public sealed class Puppet : Behaviour
             Bones.Add(def);
         }
         CaptureRestPose();
+        if (Created && !IsDestroyed) World.GetSystem<PuppetSystem>().WarmUpWith(this);
     }
 
     public void Kill() => Kill(KillDuration);
@@ -200,7 +201,9 @@ public sealed class Puppet : Behaviour
 
     protected internal override void OnCreate()
     {
-        if (_bindPositions == null && Bones.Count > 0) CaptureRestPose();
+        if (Bones.Count == 0) return;
+        if (_bindPositions == null) CaptureRestPose();
+        World.GetSystem<PuppetSystem>().WarmUpWith(this);
     }
 
     protected internal override void OnEnable()
@@ -222,16 +225,14 @@ public sealed class Puppet : Behaviour
         // Settings made before the puppet is created take effect when it is enabled.
         if (!Created || IsDestroyed) return;
         bool want = _mode == PuppetMode.Active && IsActiveAndEnabled && Bones.Count > 0;
-        if (want && _root == null) Build();
+        if (want && _root == null) Build(World.GetSystem<PhysicsSystem>().Jitter);
         else if (!want && _root != null) Teardown();
     }
 
     // ---- building ----
 
-    private void Build()
+    private void Build(Jitter2.World world)
     {
-        var physics = World.GetSystem<PhysicsSystem>();
-        var world = physics.Jitter;
         int n = Bones.Count;
         if (_bindPositions == null || _bindPositions.Length != n) CaptureRestPose();
 
@@ -376,17 +377,68 @@ public sealed class Puppet : Behaviour
     private void Teardown()
     {
         if (_root == null) return;
+        var physics = World.TryGetSystem<PhysicsSystem>();
+        Teardown(physics != null ? physics.Jitter : null);
+    }
+
+    private void Teardown(Jitter2.World? world)
+    {
         // The bones go back to the animation at once rather than freezing in the ragdoll pose.
         RestoreAnimatedPose();
         _showing = false;
-        if (World.TryGetSystem<PhysicsSystem>() != null)
+        if (world != null && _root != null)
         {
-            var world = World.GetSystem<PhysicsSystem>().Jitter;
             foreach (var part in _parts) world.Remove(part.Body);
             world.Remove(_root);
         }
         _root = null;
         _parts = Array.Empty<PuppetPart>();
+    }
+
+    // ---- warming up ----
+
+    /// <summary>
+    /// Builds this puppet once in a throwaway library world and steps it held, weakened with its
+    /// joint limits on, and limp. The first build and the first solve of each kind of joint cost
+    /// tens of milliseconds of code compilation; paid here, at load time, they no longer land on
+    /// the frame in which a character first weakens or dies. The bones end as they were.
+    /// </summary>
+    internal void WarmUp()
+    {
+        if (_root != null || Bones.Count == 0) return;
+        var scratch = World.GetSystem<PhysicsSystem>().CreateLibraryWorld();
+        try
+        {
+            // The floor stands a little into the feet, so that the deep-contact path runs too.
+            var rootT = RootTransform;
+            var floor = scratch.CreateRigidBody();
+            floor.AddShape(new BoxShape(20f, 1f, 20f));
+            floor.Position = rootT.Position - Vector3.UnitY * 0.45f;
+            floor.MotionType = MotionType.Static;
+            Build(scratch);
+            WarmUpSteps(scratch, rootT, 1f, LimitsOffStrength);
+            WarmUpSteps(scratch, rootT, 0.5f, 1f);
+            WarmUpSteps(scratch, rootT, 0f, 0f);
+            CaptureAndShow();
+        }
+        finally
+        {
+            Teardown(scratch);
+            scratch.Dispose();
+        }
+    }
+
+    private void WarmUpSteps(Jitter2.World scratch, Transform rootT, float weight, float power)
+    {
+        const float dt = 2f * PhysicsSystem.MaxSubstep;
+        for (int i = 0; i < 2; i++)
+        {
+            // The root walks and turns a little, as a character's does.
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f * (i + 1));
+            FollowRoot(rootT.Position + rootT.Forward * (0.02f * (i + 1)), Quaternion.Normalize(turn * rootT.Rotation), dt);
+            ApplyPins(weight, power);
+            scratch.Step(dt, false);
+        }
     }
 
     // ---- each step and frame ----
@@ -397,15 +449,22 @@ public sealed class Puppet : Behaviour
         if (_state == PuppetState.Dead) _deadTime += dt;
         var rootT = RootTransform;
         if (_state == PuppetState.Dead && !_slumped && CurrentPinWeight <= 0f) Slump(rootT);
-        var pos = rootT.Position;
-        var rot = rootT.Rotation;
-        var delta = pos - (Vector3)_root.Position;
+        FollowRoot(rootT.Position, rootT.Rotation, dt);
+        ApplyPins();
+    }
+
+    /// <summary>The kinematic root moves toward the character's pose within the step, or jumps with the whole body.</summary>
+    private void FollowRoot(Vector3 pos, Quaternion rot, float dt)
+    {
+        var root = _root;
+        if (root == null) return;
+        var delta = pos - (Vector3)root.Position;
         if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
         {
             // A jump of the character (a spawn, a respawn) takes the whole body along at once
             // rather than dragging the parts after it across the floor.
-            var oldPos = (Vector3)_root.Position;
-            var turn = Quaternion.Normalize(rot * Quaternion.Inverse(_root.Orientation));
+            var oldPos = (Vector3)root.Position;
+            var turn = Quaternion.Normalize(rot * Quaternion.Inverse(root.Orientation));
             foreach (var part in _parts)
             {
                 var body = part.Body;
@@ -414,17 +473,16 @@ public sealed class Puppet : Behaviour
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
             }
-            _root.Position = pos;
-            _root.Orientation = rot;
-            _root.Velocity = JVector.Zero;
-            _root.AngularVelocity = JVector.Zero;
+            root.Position = pos;
+            root.Orientation = rot;
+            root.Velocity = JVector.Zero;
+            root.AngularVelocity = JVector.Zero;
         }
         else
         {
-            _root.Velocity = delta / dt;
-            _root.AngularVelocity = PhysicsMath.AngularVelocityBetween(_root.Orientation, rot, dt);
+            root.Velocity = delta / dt;
+            root.AngularVelocity = PhysicsMath.AngularVelocityBetween(root.Orientation, rot, dt);
         }
-        ApplyPins();
     }
 
     /// <summary>
@@ -450,10 +508,11 @@ public sealed class Puppet : Behaviour
         }
     }
 
-    private void ApplyPins()
+    private void ApplyPins() => ApplyPins(CurrentPinWeight, PinPower);
+
+    private void ApplyPins(float weight, float power)
     {
-        float weight = CurrentPinWeight;
-        float power = MathF.Max(0f, PinPower);
+        power = MathF.Max(0f, power);
         bool on = weight > 0f && power > 0f;
         // Firm pins keep the body inside the animation's own range; the joint limits are only
         // solved once the pins can no longer hold the pose, which halves the cost of a fighter.

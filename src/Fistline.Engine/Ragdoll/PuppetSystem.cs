@@ -8,6 +8,7 @@ public sealed class PuppetSystem : EngineSystem, IPhysicsStepListener
 {
     private readonly List<Puppet> _puppets = new();
     private bool _listening;
+    private bool _warmedUp;
 
     /// <summary>Before the animators (frame) and before the camera (late frame).</summary>
     public override int Order => -1000;
@@ -25,6 +26,17 @@ public sealed class PuppetSystem : EngineSystem, IPhysicsStepListener
     }
 
     internal void Remove(Puppet p) => _puppets.Remove(p);
+
+    /// <summary>True once a puppet of this world has warmed the ragdoll code up.</summary>
+    internal bool WarmedUp => _warmedUp;
+
+    /// <summary>The first puppet with bones made in this world warms the ragdoll code up; later ones find it ready.</summary>
+    internal void WarmUpWith(Puppet p)
+    {
+        if (_warmedUp) return;
+        _warmedUp = true;
+        p.WarmUp();
+    }
 
     void IPhysicsStepListener.BeforePhysicsStep(float dt)
     {
