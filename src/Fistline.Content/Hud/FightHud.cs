@@ -19,6 +19,9 @@ public static class FightHud
     private static readonly Color Caption = new(1f, 1f, 1f, 0.78f);
     private static readonly Color StaminaColor = Color.FromHex("#f2b134");
 
+    // The advert banner takes the bottom strip of every fight scene; the controls sit above it.
+    private const float BannerClearance = 90f;
+
     public static Canvas Build(World world)
     {
         var canvas = HudKit.ScreenCanvas(world, CanvasName, 10);
@@ -26,13 +29,13 @@ public static class FightHud
         StaminaBar(root);
         Stick(root);
 
-        FightButton(root, "Light Attack 1", Tags.LightAttack1, Key.J, ImageShape.Fist, "LIGHT", new Vector2(-215f, 215f), 210f, Color.FromHex("#ff6a4d"));
-        FightButton(root, "Light Attack 2", Tags.LightAttack2, Key.K, ImageShape.Fist, "LIGHT", new Vector2(-470f, 150f), 165f, Color.FromHex("#ffa34d"));
-        FightButton(root, "Heavy Attack", Tags.HeavyAttack, Key.L, ImageShape.LightningBolt, "HEAVY", new Vector2(-185f, 480f), 170f, Color.FromHex("#c07bff"));
-        var block = FightButton(root, "Block", Tags.Block, Key.Space, ImageShape.Shield, "BLOCK", new Vector2(-700f, 120f), 145f, Color.FromHex("#6aa8ff"));
+        FightButton(root, "Light Attack 1", Tags.LightAttack1, Key.J, ImageShape.Fist, "LIGHT", new Vector2(-215f, 215f + BannerClearance), 210f, Color.FromHex("#ff6a4d"));
+        FightButton(root, "Light Attack 2", Tags.LightAttack2, Key.K, ImageShape.Fist, "LIGHT", new Vector2(-470f, 150f + BannerClearance), 165f, Color.FromHex("#ffa34d"));
+        FightButton(root, "Heavy Attack", Tags.HeavyAttack, Key.L, ImageShape.LightningBolt, "HEAVY", new Vector2(-185f, 480f + BannerClearance), 170f, Color.FromHex("#c07bff"));
+        var block = FightButton(root, "Block", Tags.Block, Key.Space, ImageShape.Shield, "BLOCK", new Vector2(-700f, 120f + BannerClearance), 145f, Color.FromHex("#6aa8ff"));
         block.GameObject.AddComponent<PointerEvents>();
-        FightButton(root, "Roll", Tags.Rolling, Key.LeftShift, ImageShape.CircleArrow, "ROLL", new Vector2(-430f, 405f), 140f, Color.FromHex("#5fe0b4"));
-        FightButton(root, "Pick Up", Tags.PicUp, Key.E, ImageShape.Sword, "PICK UP", new Vector2(-680f, 345f), 125f, Color.FromHex("#ffe066"));
+        FightButton(root, "Roll", Tags.Rolling, Key.LeftShift, ImageShape.CircleArrow, "ROLL", new Vector2(-430f, 405f + BannerClearance), 140f, Color.FromHex("#5fe0b4"));
+        FightButton(root, "Pick Up", Tags.PicUp, Key.E, ImageShape.Sword, "PICK UP", new Vector2(-680f, 345f + BannerClearance), 125f, Color.FromHex("#ffe066"));
         return canvas;
     }
 
@@ -54,7 +57,7 @@ public static class FightHud
 
     private static void Stick(Transform root)
     {
-        var pad = HudKit.Image(root, "Joystick", BottomLeft, Centre, new Vector2(260f, 270f), new Vector2(330f, 330f), ImageShape.Circle, new Color(0.05f, 0.06f, 0.1f, 0.38f));
+        var pad = HudKit.Image(root, "Joystick", BottomLeft, Centre, new Vector2(260f, 270f + BannerClearance), new Vector2(330f, 330f), ImageShape.Circle, new Color(0.05f, 0.06f, 0.1f, 0.38f));
         HudKit.Fill(pad.Transform, "Joystick Rim", ImageShape.Ring, new Color(1f, 1f, 1f, 0.28f)).RaycastTarget = false;
         var handle = HudKit.Image(pad.Transform, "Joystick Handle", Centre, Centre, Vector2.Zero, new Vector2(140f, 140f), ImageShape.Circle, new Color(0.93f, 0.94f, 0.98f, 0.82f));
         handle.RaycastTarget = false;

@@ -29,7 +29,7 @@ public static class FloatingTextTemplate
         canvas.WorldSize = new Vector2(300f, 110f);
         var text = label.AddComponent<Text>();
         text.Value = "X";
-        text.FontSize = 64f;
+        text.FontSize = 44f;
         text.Bold = true;
         text.Color = Color.FromHex("#ffd23a");
         var rise = new PropertyClip("Rise", Lifetime);
