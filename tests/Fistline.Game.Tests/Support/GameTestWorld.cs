@@ -51,5 +51,7 @@ internal static class GameTestWorld
         PanelLoadDuration.instance = null;
         LightingUpdate.instance = null;
         ButtonClick.instance = null;
+        PlayerChangerInAGame.Instance = null;
+        DontDestroy.Instance = null;
     }
 }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Fistline.Engine;
+
+namespace Fistline.Game;
+
+/// <summary>
+/// Creates the fighter chosen in the menus at the spawn pose, keeps itself alive through the
+/// fight scenes of a run, puts the fighter back on its pose after every scene load (creating it
+/// again when it is gone), plays the fight music, and ends the run when the main menu loads.
+/// </summary>
+public class PlayerChangerInAGame : Script
+{
+    public static PlayerChangerInAGame? Instance;
+
+    /// <summary>Fighter templates in the order of the stored fighter index.</summary>
+    public List<Template> players = new();
+    public Vector3 spawnPosition;
+    public Quaternion spawnRotate = Quaternion.Identity;
+    public GameObject? currentPlayer;
+    public AudioClip[]? music;
+    private AudioSource? audioSource;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null)
+        {
+            Instance = this;
+            SpawnPlayer();
+            World.KeepAlive(GameObject);
+            return;
+        }
+        // A later scene's copy: the run's spawner and its fighter carry on.
+        Destroy(GameObject);
+        if (currentPlayer != null) Destroy(currentPlayer);
+    }
+
+    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
+
+    protected override void OnStart()
+    {
+        audioSource = GetComponent<AudioSource>();
+        PlayMusic();
+    }
+
+    public void SpawnPlayer()
+    {
+        int index = Prefs.GetInt(FighterKeys.Character, 0);
+        if (index < 0 || index >= players.Count)
+        {
+            // A stored index without a template would leave the run without a fighter.
+            Log.Warning($"No fighter template for index {index}; the first one comes in");
+            index = 0;
+        }
+        if (players.Count == 0) return;
+        currentPlayer = Instantiate(players[index], spawnPosition, spawnRotate);
+    }
+
+    public void PlayMusic()
+    {
+        if (music == null || music.Length == 0 || audioSource == null) return;
+        audioSource.Clip = music[Random.Range(0, music.Length)];
+        audioSource.Play();
+    }
+
+    public void ResolveSceneReference()
+    {
+        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
+        {
+            Destroy(GameObject);
+            if (currentPlayer != null) Destroy(currentPlayer);
+            return;
+        }
+        if (currentPlayer == null) SpawnPlayer();
+        if (currentPlayer == null) return;
+        currentPlayer.Transform.SetPositionAndRotation(spawnPosition, spawnRotate);
+    }
+}
