@@ -1,3 +1,4 @@
+using System.Collections;
 using Fistline.Engine;
 
 namespace Fistline.Game;
@@ -64,6 +65,28 @@ public class SceneLoaderInGame : Script
         }
         if (nextSceneBttn != null) nextSceneBttn.GameObject.SetActive(true);
         CollectButtons();
+    }
+
+    /// <summary>Leaves the run: normal speed, buttons off, a fade to black, then the scene at <paramref name="sceneIndex"/>.</summary>
+    public void BackToMainMenu(int sceneIndex)
+    {
+        Time.TimeScale = 1f;
+        foreach (var button in buttons)
+            if (button != null) button.Enabled = false;
+        StartRoutine(LoadNextScene(sceneIndex));
+    }
+
+    private IEnumerator LoadNextScene(int sceneIndex)
+    {
+        const float fadeDuration = 1f;
+        float t = 0f;
+        while (t < fadeDuration)
+        {
+            t += Time.DeltaTime;
+            if (fadeCanvasGroup != null) fadeCanvasGroup.Alpha = Math.Clamp(t / fadeDuration, 0f, 1f);
+            yield return null;
+        }
+        Scenes.LoadScene(sceneIndex);
     }
 
     private void CollectButtons() => buttons = World.FindAll<Button>().ToArray();
