@@ -18,6 +18,7 @@ public static class FightHud
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Caption = new(1f, 1f, 1f, 0.78f);
     private static readonly Color StaminaColor = Color.FromHex("#f2b134");
+    private static readonly Color HealthColor = Color.FromHex("#e8434f");
 
     // The advert banner takes the bottom strip of every fight scene; the controls sit above it.
     private const float BannerClearance = 90f;
@@ -27,6 +28,7 @@ public static class FightHud
         var canvas = HudKit.ScreenCanvas(world, CanvasName, 10);
         var root = canvas.Transform;
         StaminaBar(root);
+        HealthBar(root);
         Stick(root);
 
         FightButton(root, "Light Attack 1", Tags.LightAttack1, Key.J, ImageShape.Fist, "LIGHT", new Vector2(-215f, 215f + BannerClearance), 210f, Color.FromHex("#ff6a4d"));
@@ -36,6 +38,8 @@ public static class FightHud
         block.GameObject.AddComponent<PointerEvents>();
         FightButton(root, "Roll", Tags.Rolling, Key.LeftShift, ImageShape.CircleArrow, "ROLL", new Vector2(-430f, 405f + BannerClearance), 140f, Color.FromHex("#5fe0b4"));
         FightButton(root, "Pick Up", Tags.PicUp, Key.E, ImageShape.Sword, "PICK UP", new Vector2(-680f, 345f + BannerClearance), 125f, Color.FromHex("#ffe066"));
+        DefeatedEffect(root);
+        DefeatedText(root);
         return canvas;
     }
 
@@ -53,6 +57,43 @@ public static class FightHud
         blick.FillAmount = 1f;
         blick.GameObject.Tag = Tags.StaminaBlick;
         foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
+    }
+
+    private static void HealthBar(Transform root)
+    {
+        var panel = HudKit.Image(root, "Health", TopLeft, TopLeft, new Vector2(40f, -144f), new Vector2(620f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        panel.CornerRadius = 24f;
+        panel.RaycastTarget = false;
+        HudKit.Image(panel.Transform, "Health Icon", new Vector2(0f, 0.5f), Centre, new Vector2(50f, 0f), new Vector2(56f, 56f), ImageShape.Heart, HealthColor).RaycastTarget = false;
+        HudKit.Label(panel.Transform, "Health Label", TopLeft, TopLeft, new Vector2(96f, -10f), new Vector2(300f, 30f), "HEALTH", 24f, TextAlignment.UpperLeft, Caption, bold: true);
+
+        var fill = HudKit.Bar(panel.Transform, "Health Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(496f, 34f), HealthColor, 1f);
+        fill.GameObject.Tag = Tags.HealthFill;
+        var blick = fill.Transform.Parent!.Find("Health Fill Blick")!.GameObject.GetComponent<Image>()!;
+        blick.FillAmount = 1f;
+        blick.GameObject.Tag = Tags.HealthBlick;
+        foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
+    }
+
+    /// <summary>A red wash over the whole screen, switched on by the fighter's defeat.</summary>
+    private static void DefeatedEffect(Transform root)
+    {
+        var effect = HudKit.Fill(root, "Defeated Effect", ImageShape.Rectangle, new Color(0.55f, 0.02f, 0.04f, 0.38f));
+        effect.RaycastTarget = false;
+        effect.GameObject.Tag = Tags.DefeatedEffect;
+    }
+
+    /// <summary>The defeat caption in the middle of the screen; its clip slams it in.</summary>
+    private static void DefeatedText(Transform root)
+    {
+        var text = HudKit.Label(root, "Defeated Text", Centre, Centre, new Vector2(0f, 80f), new Vector2(900f, 160f), "DEFEATED", 120f, TextAlignment.MiddleCenter, Color.FromHex("#ff4b55"), bold: true);
+        text.GameObject.Tag = Tags.DefeatedText;
+        var slam = new PropertyClip("Defeated", 0.6f);
+        slam.AddScale(0f, new Vector3(2.4f)).AddScale(0.18f, new Vector3(0.92f)).AddScale(0.3f, new Vector3(1.05f)).AddScale(0.6f, Vector3.One);
+        var player = text.GameObject.AddComponent<ClipPlayer>();
+        player.DefaultClip = slam;
+        player.Clips.Add(slam);
+        player.PlayAutomatically = false;
     }
 
     private static void Stick(Transform root)
