@@ -1,26 +1,111 @@
 using System.Numerics;
+using Fistline.Content.Hud;
+using Fistline.Content.Templates;
 using Fistline.Engine;
+using Fistline.Game;
 
 namespace Fistline.Content.Scenes;
 
-/// <summary>The wave mode's arena.</summary>
+/// <summary>
+/// The wave mode's arena: a wide ring with the fighter in the middle, spawn points in the four
+/// corners and at two sides, the wave spawner with its texts, and the fight HUD.
+/// </summary>
 public static class WaveArenaScene
 {
     public const string Name = "WaveArena";
+    public const float RingSize = 20f;
+    public const string WaveTextName = "Wave Text";
+    public const string CountdownTextName = "Countdown Text";
+    public const string SpawnerName = "Wave Spawner";
+
+    public static readonly Vector3 FighterSpawn = new(0f, 0f, -2f);
+
+    public static readonly Vector3[] SpawnSpots =
+    {
+        new(-8.5f, 0f, 8.5f),
+        new(8.5f, 0f, 8.5f),
+        new(-8.5f, 0f, -8.5f),
+        new(8.5f, 0f, -8.5f),
+        new(-8.5f, 0f, 0f),
+        new(8.5f, 0f, 0f),
+    };
 
     public static void Build(World world)
     {
-        SceneKit.Ground(world, 50f, Color.FromHex("#7a6a55"));
-        SceneKit.Sun(world, new Vector3(60f, 20f, 0f));
-        SceneKit.MainCamera(world, new Vector3(0f, 9f, -12f), new Vector3(0f, 0f, 0f), Color.FromHex("#b08a66"));
-        SceneKit.Title(world, "Wave Arena");
-        const int pillars = 8;
-        for (int i = 0; i < pillars; i++)
+        // The HUD comes first: the fighter finds its buttons and bars by tag when it is created.
+        var hud = FightHud.Build(world);
+        var (waveText, countdown) = WaveTexts(hud.Transform);
+        Arena.Build(world, RingSize, Color.FromHex("#2a2622"), Color.FromHex("#9e4a3d"), Color.FromHex("#4f1f1a"), Color.FromHex("#e8e2d0"));
+        SceneKit.Sun(world, new Vector3(55f, 30f, 0f));
+
+        var assets = new FightAssets();
+        var fighter = world.Instantiate(assets.Fighter, FighterSpawn, Quaternion.Identity);
+
+        var points = new Transform[SpawnSpots.Length];
+        for (int i = 0; i < SpawnSpots.Length; i++)
         {
-            float angle = 2f * MathF.PI * i / pillars;
-            SceneKit.Solid(world, $"Pillar {i + 1}", PrimitiveShape.Cylinder, new Vector3(MathF.Cos(angle) * 8f, 1.5f, MathF.Sin(angle) * 8f), new Vector3(1f, 3f, 1f), Color.FromHex("#c9bca6"));
+            var point = new GameObject(world, $"Spawn Point {i + 1}");
+            point.Transform.Position = SpawnSpots[i];
+            points[i] = point.Transform;
         }
-        SceneKit.Solid(world, "Fighter", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#3c6ec8"));
+
+        var spawner = new GameObject(world, SpawnerName).AddComponent<WaveSpawner>();
+        spawner.enemyPrefab = new[] { assets.Brawler };
+        spawner.spawnPoints = points;
+        spawner.waveText = waveText;
+        spawner.countDownText = countdown;
+        spawner.Perks = PerkPickupTemplate.CreateAll();
+        spawner.Weapons = new[] { WeaponDropTemplate.Create() };
+
+        CameraRig(world, fighter);
         FightSceneServices.Build(world);
+    }
+
+    /// <summary>The wave number (and the closing win) at the top, the countdown in the middle of the screen.</summary>
+    private static (Text wave, Text countdown) WaveTexts(Transform hud)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var centre = new Vector2(0.5f, 0.5f);
+        var wave = HudKit.Label(hud, WaveTextName, top, top, new Vector2(0f, -40f), new Vector2(900f, 110f), "", 84f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
+        wave.GameObject.SetActive(false);
+        var countdown = HudKit.Label(hud, CountdownTextName, centre, centre, new Vector2(0f, 160f), new Vector2(1000f, 90f), "", 64f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        return (wave, countdown);
+    }
+
+    /// <summary>The main camera with its brain, the follow camera, the final-blow camera and their volume.</summary>
+    private static void CameraRig(World world, GameObject fighter)
+    {
+        var camera = SceneKit.MainCamera(world, FighterSpawn + new Vector3(0f, 5.5f, -8f), FighterSpawn, Color.FromHex("#16121a"));
+        camera.GameObject.AddComponent<CameraBrain>();
+
+        var zone = new GameObject(world, "Camera Zone") { Tag = Tags.CameraZone };
+        zone.Transform.Position = new Vector3(0f, 6f, 0f);
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(RingSize + 14f, 12f, RingSize + 14f);
+        zoneBox.IsTrigger = true;
+
+        var focus = new GameObject(world, "Target Focus") { Tag = Tags.TargetFocus };
+        var group = new GameObject(world, "Target Group").AddComponent<CameraTargetGroup>();
+        group.AddMember(fighter.Transform, 1f, 1.2f);
+        group.AddMember(focus.Transform, 1f, 1.2f);
+
+        var head = fighter.Transform.FindDeep("Head")!;
+        var follow = new GameObject(world, "Follow Camera").AddComponent<VirtualCamera>();
+        follow.Priority = 10;
+        follow.Follow = fighter.Transform;
+        follow.FollowOffset = new Vector3(2.2f, 3.6f, -5.6f);
+        follow.Damping = 0.3f;
+        follow.LookAt = head;
+        follow.LookAtOffset = new Vector3(-0.2f, -0.6f, 1.5f);
+        follow.FieldOfView = 58f;
+        follow.GameObject.AddComponent<CameraConfiner>().BoundingVolume = zoneBox;
+
+        var hit = new GameObject(world, "Hit Camera") { Tag = Tags.HitCamera }.AddComponent<VirtualCamera>();
+        hit.Priority = 20;
+        hit.Follow = fighter.Transform;
+        hit.FollowOffset = new Vector3(2.6f, 1.9f, -2.6f);
+        hit.LookAtGroup = group;
+        hit.FieldOfView = 50f;
+        hit.Enabled = false;
     }
 }

@@ -171,7 +171,12 @@ public class EnemyHealthTests
     {
         WaveSpawner? spawner = null;
         var fight = new Fight(new[] { new Vector3(0, 0, 2), new Vector3(2, 0, 2) }, GameMod.Mode2, enemyHealth: 2,
-            beforeFighter: w => spawner = new GameObject(w, "Waves").AddComponent<WaveSpawner>());
+            beforeFighter: w =>
+            {
+                // No waves of its own: the test sets the count of the running wave by hand.
+                spawner = new GameObject(w, "Waves").AddComponent<WaveSpawner>();
+                spawner.totalWave = 0;
+            });
         spawner!.enemiesWave = enemiesInWave;
         fight.Health(0).EnemyTakeDamage(3);
         Assert.Equal(enemiesInWave - 1, spawner.enemiesWave);
