@@ -5,7 +5,8 @@ namespace Fistline.Game;
 
 /// <summary>
 /// Carries a level-mode run from fight scene to fight scene: after the final blow on a scene's
-/// last enemy it offers the next-scene button, or at the end of the list the all-defeated text.
+/// last enemy it offers the next-scene button, or at the end of the list the all-defeated text;
+/// the button fades out to the next scene of the list, and a defeat fades out to a menu scene.
 /// </summary>
 public class SceneLoaderInGame : Script
 {
@@ -15,8 +16,16 @@ public class SceneLoaderInGame : Script
     private int currentSceneIndex = 0;
     public Button? nextSceneBttn;
     public CanvasGroup? fadeCanvasGroup;
+    public float fadeDuration = 1f;
+    public AudioClip? sceneAudio;
+    private AudioSource? audioSource;
     public Button[] buttons = Array.Empty<Button>();
+    public Text? scoreMoney;
+    public Text? scoreLevel;
     public Text? allDefeated;
+
+    // A new level scene starts the fighter with a full breath.
+    private const float LevelStartStamina = 250f;
 
     protected override void OnCreate()
     {
@@ -38,6 +47,7 @@ public class SceneLoaderInGame : Script
     protected override void OnStart()
     {
         CollectButtons();
+        audioSource = GetComponent<AudioSource>();
         if (allDefeated != null) allDefeated.GameObject.SetActive(false);
         if (nextSceneBttn != null) nextSceneBttn.GameObject.SetActive(false);
     }
@@ -56,7 +66,7 @@ public class SceneLoaderInGame : Script
     {
         var detection = EnemyDetection.Instance;
         bool enemiesLeft = detection != null && detection.TargetInScene.Count > 0;
-        if (enemiesLeft || currentSceneIndex >= AllScenes.Count - 1)
+        if (enemiesLeft || IsLastScene)
         {
             if (nextSceneBttn != null) nextSceneBttn.GameObject.SetActive(false);
             var health = World.FindFirst<PlayerHealth>();
@@ -67,26 +77,61 @@ public class SceneLoaderInGame : Script
         CollectButtons();
     }
 
+    /// <summary>The next-scene button's click: every button goes off and the screen fades out to the next scene of the list.</summary>
+    public void LoadSceneInGame()
+    {
+        SetButtonsEnabled(false);
+        if (IsLastScene)
+        {
+            if (nextSceneBttn != null) nextSceneBttn.GameObject.SetActive(false);
+            return;
+        }
+        currentSceneIndex++;
+        PlaySceneAudio();
+        StartRoutine(LoadNextScene());
+    }
+
     /// <summary>Leaves the run: normal speed, buttons off, a fade to black, then the scene at <paramref name="sceneIndex"/>.</summary>
     public void BackToMainMenu(int sceneIndex)
     {
         Time.TimeScale = 1f;
-        foreach (var button in buttons)
-            if (button != null) button.Enabled = false;
+        SetButtonsEnabled(false);
+        PlaySceneAudio();
         StartRoutine(LoadNextScene(sceneIndex));
     }
 
-    private IEnumerator LoadNextScene(int sceneIndex)
+    private bool IsLastScene => currentSceneIndex >= AllScenes.Count - 1;
+
+    // Fades the panel in over fadeDuration, then loads the next level scene, or the build index when one is given.
+    private IEnumerator LoadNextScene(int sceneIndex = -1)
     {
-        const float fadeDuration = 1f;
-        float t = 0f;
-        while (t < fadeDuration)
+        float elapsed = 0f;
+        while (elapsed < fadeDuration)
         {
-            t += Time.DeltaTime;
-            if (fadeCanvasGroup != null) fadeCanvasGroup.Alpha = Math.Clamp(t / fadeDuration, 0f, 1f);
+            elapsed += Time.DeltaTime;
+            if (fadeCanvasGroup != null) fadeCanvasGroup.Alpha = Math.Clamp(elapsed / fadeDuration, 0f, 1f);
             yield return null;
         }
-        Scenes.LoadScene(sceneIndex);
+        if (sceneIndex >= 0)
+        {
+            Scenes.LoadScene(sceneIndex);
+            yield break;
+        }
+        Scenes.LoadScene(AllScenes[currentSceneIndex]);
+        var combat = World.FindFirst<CombatSystem>();
+        if (combat != null) combat.stamina = LevelStartStamina;
+        SetButtonsEnabled(true);
+    }
+
+    private void PlaySceneAudio()
+    {
+        if (audioSource != null && sceneAudio != null) audioSource.PlayOneShot(sceneAudio);
+    }
+
+    private void SetButtonsEnabled(bool on)
+    {
+        foreach (var button in buttons)
+            if (button != null) button.Enabled = on;
     }
 
     private void CollectButtons() => buttons = World.FindAll<Button>().ToArray();
