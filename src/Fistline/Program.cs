@@ -46,6 +46,8 @@ public static class Program
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
         if (options.Demo) host.BeforeStep = new DemoInput().Apply;
+        // Started straight in the wave arena, the run is in wave mode as if its menu button had been pressed.
+        if (options.Scene == WaveArenaScene.Name) Fistline.Game.GameModManager.CurrentMode = Fistline.Game.GameMod.Mode2;
         world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
         return host.Run(options.Frames, options.ScreenshotPath);
     }

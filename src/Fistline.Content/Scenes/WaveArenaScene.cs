@@ -8,7 +8,8 @@ namespace Fistline.Content.Scenes;
 
 /// <summary>
 /// The wave mode's arena: a wide ring with the fighter in the middle, spawn points in the four
-/// corners and at two sides, the wave spawner with its texts, and the fight HUD.
+/// corners and at two sides, the wave spawner with its texts, the fight HUD and the off-screen
+/// enemy indicators.
 /// </summary>
 public static class WaveArenaScene
 {
@@ -17,6 +18,7 @@ public static class WaveArenaScene
     public const string WaveTextName = "Wave Text";
     public const string CountdownTextName = "Countdown Text";
     public const string SpawnerName = "Wave Spawner";
+    public const string IndicatorCanvasName = "Enemy Indicators";
 
     public static readonly Vector3 FighterSpawn = new(0f, 0f, -2f);
 
@@ -56,6 +58,9 @@ public static class WaveArenaScene
         spawner.countDownText = countdown;
         spawner.Perks = PerkPickupTemplate.CreateAll();
         spawner.Weapons = new[] { WeaponDropTemplate.Create() };
+
+        var indicators = HudKit.ScreenCanvas(world, IndicatorCanvasName, 5).GameObject.AddComponent<PointerManager>();
+        indicators.pointerPrefab = PointerIconTemplate.Create();
 
         CameraRig(world, fighter);
         FightSceneServices.Build(world);
