@@ -3,7 +3,7 @@ using Fistline.Engine;
 namespace Fistline.Content.Characters;
 
 /// <summary>
-/// The fighter's animation controller. Layer 0 runs the guard and the run on "Velocity"; layer 1
+/// The fighter's animation controller. Layer 0 runs the guard and the run on "Velocity" and the hit reactions; layer 1
 /// holds the weapon swings (empty until weapons get their clips); layer 2 plays every action
 /// over them: the ten light strikes in states named after their triggers, the four heavy moves on
 /// their bools, the held block and the roll. Each strike turns to the target, may close in, lights
@@ -49,6 +49,13 @@ public static class FighterController
             .Add(FighterMoves.Idle(), 0f)
             .Add(FighterMoves.Run(), 1f);
         baseLayer.AddState(Locomotion, locomotion);
+        // The hit reactions play on the base layer: the enemy's hit empties the two layers above it.
+        foreach (var hit in FighterHits.States)
+        {
+            var clip = FighterHits.Create(hit);
+            clip.AddEvent(clip.ClipLength * 0.95f, "ResetAttack");
+            baseLayer.AddState(hit, clip).AddTransition(Locomotion).AfterExitTime(1f).Over(0.1f);
+        }
 
         var melee = c.AddLayer(MeleeLayer);
         melee.AddState(MeleeEmpty);

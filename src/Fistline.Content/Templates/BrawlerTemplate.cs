@@ -57,6 +57,11 @@ public static class BrawlerTemplate
         takeDamage.rightHand = rightHand;
         takeDamage.leftLeg = leftLeg;
         takeDamage.rightLeg = rightLeg;
+        takeDamage.punchHits = new List<AudioClip>(SoundLibrary.PunchHits);
+        takeDamage.punchSwing = new List<AudioClip>(SoundLibrary.PunchSwings);
+        takeDamage.punchHitsMelee = new List<AudioClip>(SoundLibrary.WeaponHits);
+        takeDamage.punchSwingMelee = new List<AudioClip>(SoundLibrary.WeaponSwings);
+        takeDamage.punchHitsOnBlock = SoundLibrary.Block;
         root.AddComponent<LookAtPlayer>();
         return root;
     });

@@ -17,6 +17,12 @@ internal static class TestControllers
         "HeavyCross", "HeavyTornadoKick", "HeavyLegKick", "HeavyRollKick", "Melee1", "Melee2", "PickUp",
     };
 
+    public static readonly string[] FighterHitStates =
+    {
+        "JabHit", "CrossHit", "LeftHookHit", "UpperHit", "HighFrontKick", "RightMidHit",
+        "RightPowerHit", "LeftPowerHit", "BodyBackHit", "HitBack",
+    };
+
     public static AnimatorController Fighter()
     {
         var c = new AnimatorController("TestFighter");
@@ -28,6 +34,7 @@ internal static class TestControllers
         var baseLayer = c.AddLayer("Base");
         baseLayer.AddState("Idle");
         baseLayer.DefaultState = "Idle";
+        foreach (var hit in FighterHitStates) baseLayer.AddState(hit);
         var melee = c.AddLayer("Melee");
         melee.AddState("Melee Empty");
         melee.DefaultState = "Melee Empty";
