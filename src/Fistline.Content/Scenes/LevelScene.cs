@@ -3,26 +3,58 @@ using Fistline.Engine;
 
 namespace Fistline.Content.Scenes;
 
-/// <summary>The fight scenes of the level mode, numbered from 1.</summary>
+/// <summary>
+/// The fight scenes of the level mode, numbered from 1 and played in that order: each a ring of
+/// its own colours under its own light, with a bigger group of brawlers than the one before.
+/// </summary>
 public static class LevelScene
 {
     public const int Count = 3;
 
     public static string Name(int level) => $"Level{level}";
 
-    public static Action<World> Builder(int level) => world => Build(world, level);
+    public static Action<World> Builder(int level) => world => FightLevel.Build(world, Layout(level));
 
-    public static void Build(World world, int level)
+    public static FightLevelLayout Layout(int level) => level switch
     {
-        SceneKit.Ground(world, 40f, Color.FromHex("#6b7f4e"));
-        SceneKit.Sun(world, new Vector3(50f, -35f + 25f * level, 0f));
-        SceneKit.MainCamera(world, new Vector3(0f, 4f, -8f), new Vector3(0f, 0.8f, 0f), new Color(0.55f, 0.68f, 0.82f));
-        SceneKit.Title(world, $"Level {level}");
-        SceneKit.Solid(world, "Fighter", PrimitiveShape.Capsule, new Vector3(-1.5f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#3c6ec8"));
-        for (int i = 0; i < level; i++)
-            SceneKit.Solid(world, $"Enemy {i + 1}", PrimitiveShape.Capsule, new Vector3(1.5f + 1.2f * i, 0.9f, 0.8f * i), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#c8463c"));
-        SceneKit.Solid(world, "Rock", PrimitiveShape.Box, new Vector3(-4f, 0.5f, 4f), new Vector3(1.5f, 1f, 1.2f), Color.FromHex("#8c8680"), new Vector3(0f, 30f, 0f));
-        SceneKit.Solid(world, "Marker", PrimitiveShape.Cone, new Vector3(4f, 0.5f, 4f), new Vector3(0.8f, 1f, 0.8f), Color.FromHex("#e0c040"));
-        FightSceneServices.Build(world);
-    }
+        1 => Level1Scene.Layout,
+        // An evening ring in red: four brawlers spread across its far half.
+        2 => new FightLevelLayout
+        {
+            Name = Name(2),
+            Floor = Color.FromHex("#35281f"),
+            Mat = Color.FromHex("#9e3d3d"),
+            Border = Color.FromHex("#4f1f1f"),
+            Rope = Color.FromHex("#f0d9a0"),
+            Sky = Color.FromHex("#2a1a1e"),
+            SunEuler = new Vector3(28f, 40f, 0f),
+            EnemySpots = new Vector3[]
+            {
+                new(-3.2f, 0f, 0.8f),
+                new(-1.0f, 0f, 2.6f),
+                new(1.2f, 0f, 2.0f),
+                new(3.0f, 0f, 3.8f),
+            },
+        },
+        // A night ring in green under a high light: five brawlers closing a half circle.
+        3 => new FightLevelLayout
+        {
+            Name = Name(3),
+            Floor = Color.FromHex("#1c2420"),
+            Mat = Color.FromHex("#3d8a5a"),
+            Border = Color.FromHex("#1f4030"),
+            Rope = Color.FromHex("#d0e6ff"),
+            Sky = Color.FromHex("#0c1016"),
+            SunEuler = new Vector3(70f, 10f, 0f),
+            EnemySpots = new Vector3[]
+            {
+                new(-3.6f, 0f, -0.4f),
+                new(-2.2f, 0f, 2.2f),
+                new(0.0f, 0f, 3.2f),
+                new(2.2f, 0f, 2.2f),
+                new(3.6f, 0f, -0.4f),
+            },
+        },
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "There are only " + Count + " level scenes"),
+    };
 }

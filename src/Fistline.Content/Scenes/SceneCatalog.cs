@@ -13,8 +13,7 @@ public static class SceneCatalog
             new(UpgradeMenuScene.Name, UpgradeMenuScene.Build),
             new(SelectCharacterScene.Name, SelectCharacterScene.Build),
         };
-        scenes.Add(new SceneDefinition(Level1Scene.Name, Level1Scene.Build));
-        for (int level = 2; level <= LevelScene.Count; level++)
+        for (int level = 1; level <= LevelScene.Count; level++)
             scenes.Add(new SceneDefinition(LevelScene.Name(level), LevelScene.Builder(level)));
         scenes.Add(new SceneDefinition(WaveArenaScene.Name, WaveArenaScene.Build));
 

@@ -12,11 +12,15 @@ public sealed class FightAssets
     public readonly Template HitSpark = HitSparkTemplate.Create();
     public readonly PerkSet Perks = new();
     public readonly Template Fighter;
+    /// <summary>One fighter template per roster entry, in the order of the stored fighter index.</summary>
+    public readonly List<Template> Fighters = new();
     public readonly Template Brawler;
 
     public FightAssets()
     {
-        Fighter = FighterTemplate.Create(FighterController, FloatingText, HitSpark, Perks);
+        for (int i = 0; i < FighterRoster.Count; i++)
+            Fighters.Add(FighterTemplate.Create(FighterController, FloatingText, HitSpark, Perks, FighterRoster.Looks(i)));
+        Fighter = Fighters[0];
         Brawler = BrawlerTemplate.Create(BrawlerController);
     }
 }

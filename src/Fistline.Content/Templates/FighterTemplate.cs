@@ -16,10 +16,10 @@ public static class FighterTemplate
     public const float BodyHeight = 1.8f;
     public const float BodyRadius = 0.3f;
 
-    public static Template Create(AnimatorController controller, Template floatingText, Template hitSpark, PerkSet perks) => new(Name, world =>
+    public static Template Create(AnimatorController controller, Template floatingText, Template hitSpark, PerkSet perks, HumanoidDescription? looks = null) => new(Name, world =>
     {
         var root = new GameObject(world, Name) { Tag = Tags.Player };
-        var rig = new HumanoidBuilder(CharacterLooks.Fighter()).Build(root);
+        var rig = new HumanoidBuilder(looks ?? CharacterLooks.Fighter()).Build(root);
         rig[HumanBone.Head].Transform.GameObject.Tag = Tags.Head;
 
         var body = root.AddComponent<Rigidbody>();

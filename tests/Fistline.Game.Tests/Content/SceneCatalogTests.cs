@@ -45,7 +45,8 @@ public class SceneCatalogTests
     [Fact]
     public void The_title_is_drawn_inside_the_screen_at_any_window_size()
     {
-        var world = GameSetup.StartWorld(scene: "Level2");
+        // A showcase scene still carries its name as a title.
+        var world = GameSetup.StartWorld(scene: NavigationShowcaseScene.Name);
         var list = new DrawList();
         foreach (var (w, h) in new[] { (1280, 720), (640, 360) })
         {
@@ -53,8 +54,8 @@ public class SceneCatalogTests
             world.Screen.Height = h;
             world.RunFrames(1);
             world.BuildDrawList(list);
-            var text = Assert.Single(list.Overlay, o => o.Kind == OverlayKind.Text && o.Text == "Level 2" && o.Color == Color.White);
-            var size = world.TextMeasurer.Measure("Level 2", text.Size);
+            var text = Assert.Single(list.Overlay, o => o.Kind == OverlayKind.Text && o.Text == "Navigation" && o.Color == Color.White);
+            var size = world.TextMeasurer.Measure("Navigation", text.Size);
             Assert.InRange(text.A.X, 0f, w - size.X);
             Assert.InRange(text.A.Y - size.Y, 0f, h);
             // Centred across the screen.

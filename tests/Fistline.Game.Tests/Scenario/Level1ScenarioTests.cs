@@ -1,4 +1,6 @@
 using Fistline.Content;
+using System.Numerics;
+using Fistline.Content.Hud;
 using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
@@ -19,7 +21,7 @@ public class Level1ScenarioTests
 
     [Fact]
     [Trait("Kind", "Scenario")]
-    public void A_player_on_the_keys_locks_on_combos_and_defeats_the_three_brawlers()
+    public void A_player_on_the_keys_locks_on_combos_defeats_the_three_brawlers_and_goes_on_to_the_next_ring()
     {
         GameTestWorld.ResetStatics();
         var log = new ListLogSink();
@@ -85,6 +87,29 @@ public class Level1ScenarioTests
         Assert.Contains("X4", comboTexts);
         Assert.Contains("X5", comboTexts);
         Assert.All(comboTexts, t => Assert.Matches("^X([4-9]|[1-9][0-9]+)$", t));
+
+        // The next-level button, pressed from the keyboard, fades the run over to the second ring.
+        var next = world.Find(LevelFlowHud.NextButtonName)!;
+        Assert.True(next.ActiveInHierarchy);
+        world.RawInput.SetKey(LevelFlowHud.NextKey, true);
+        world.Step(Frame);
+        world.RawInput.SetKey(LevelFlowHud.NextKey, false);
+        for (int frame = 0; frame < 120 && world.Scenes.ActiveSceneName == Level1Scene.Name; frame++) world.Step(Frame);
+        Assert.Equal(LevelScene.Name(2), world.Scenes.ActiveSceneName);
+        world.Step(Frame);
+
+        var fighterThere = Assert.Single(world.FindAllWithTag("Player"));
+        Assert.InRange(Vector3.Distance(FightLevel.FighterSpawn, fighterThere.Transform.Position), 0f, 0.05f);
+        Assert.Equal(LevelScene.Layout(2).EnemySpots.Length, EnemyDetection.Instance!.TargetInScene.Count);
+        Assert.False(next.ActiveInHierarchy);
+        Assert.Single(world.FindAll<DontDestroy>());
+        Assert.Single(world.FindAll<SceneLoaderInGame>());
+        Assert.Single(world.FindAll<PlayerChangerInAGame>());
+        var rig = Assert.Single(world.FindAll<CameraManager>());
+        Assert.Same(world.FindWithTag("Head")!.Transform, rig.virtualCamera!.Follow);
+        Assert.Equal(250f, fighterThere.GetComponent<CombatSystem>()!.stamina);
+        world.RunSeconds(1.5f, Frame);
+        Assert.Equal(0f, PanelLoadDuration.instance!.fadeCanvasGroup!.Alpha);
         Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.Empty(log.Messages(LogLevel.Error));
     }

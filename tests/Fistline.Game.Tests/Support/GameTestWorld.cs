@@ -53,5 +53,6 @@ internal static class GameTestWorld
         ButtonClick.instance = null;
         PlayerChangerInAGame.Instance = null;
         DontDestroy.Instance = null;
+        CameraManager.instance = null;
     }
 }

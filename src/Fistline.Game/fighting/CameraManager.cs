@@ -1,0 +1,62 @@
+using Fistline.Engine;
+
+namespace Fistline.Game;
+
+/// <summary>
+/// Owns the keep-alive camera rig and binds it to each loaded fight scene: the follow camera
+/// tracks the "Head", its confiner keeps it inside the "CameraZone", and the target group holds
+/// the "Player" and the "Target Focus". The main menu removes the rig.
+/// </summary>
+public class CameraManager : Script
+{
+    public static CameraManager? instance;
+
+    public VirtualCamera? virtualCamera;
+    public CameraConfiner? confiner;
+    public CameraTargetGroup? lastTarget;
+    public Transform? headTarget;
+    public Collider? cameraDeadZone;
+
+    protected override void OnCreate()
+    {
+        if (instance != null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        World.KeepAlive(GameObject);
+    }
+
+    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
+
+    protected override void OnStart() => ResolveSceneReference();
+
+    public void ResolveSceneReference()
+    {
+        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        var zone = World.FindWithTag(Tags.CameraZone);
+        cameraDeadZone = zone != null ? zone.GetComponent<Collider>() : null;
+        var head = World.FindWithTag(Tags.Head);
+        headTarget = head != null ? head.Transform : null;
+        if (virtualCamera != null) virtualCamera.Follow = headTarget;
+        if (confiner != null) confiner.BoundingVolume = cameraDeadZone;
+
+        var player = World.FindWithTag(Tags.Player);
+        var focus = World.FindWithTag(Tags.TargetFocus);
+        if (player == null || lastTarget == null) return;
+        lastTarget.Members = new List<CameraGroupMember>
+        {
+            new(player.Transform, 1f, 0f),
+            new(focus != null ? focus.Transform : null, 1f, 0f),
+        };
+    }
+}
