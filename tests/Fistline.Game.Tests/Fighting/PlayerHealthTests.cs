@@ -169,21 +169,52 @@ public class PlayerHealthTests
         Assert.InRange(arena.Health.playerHealth, 50.5f, 51.2f);
     }
 
-    [Fact]
-    public void Health_and_the_bars_carry_into_the_next_scene_of_a_run()
+    /// <summary>A fight HUD that stays for the run, as the fight scenes mark theirs; a later scene's copy removes itself.</summary>
+    private static GameObject KeptHud(World world, string name)
     {
-        var arena = Build();
-        arena.World.KeepAlive(arena.Fight.Fighter);
-        arena.World.KeepAlive(arena.Fill.Transform.Parent!.GameObject);
-        arena.Health.PlayerTakeDamage(20);
+        var hud = new GameObject(world, name);
+        hud.AddComponent<DontDestroy>();
+        foreach (var tag in new[] { Tags.HealthFill, Tags.HealthBlick, Tags.DefeatedEffect }) Tagged<Image>(world, hud, tag);
+        Tagged<Text>(world, hud, Tags.DefeatedText);
+        return hud;
+    }
 
-        arena.World.Scenes.LoadScene(GameTestWorld.Fight2);
-        arena.World.RunFrames(2, GameTestWorld.Frame);
+    [Fact]
+    public void Health_and_the_kept_hud_carry_into_the_next_scene_of_a_run()
+    {
+        GameTestWorld.ResetStatics();
+        GameObject keptHud = null!;
+        GameObject fighter = null!;
+        var world = new World(new WorldOptions
+        {
+            BuildList = new BuildList(new[]
+            {
+                new SceneDefinition(SceneNames.MainMenu, _ => { }),
+                new SceneDefinition("First", w =>
+                {
+                    keptHud = KeptHud(w, "Hud");
+                    fighter = FightRig.Fighter(w, Vector3.Zero);
+                    w.KeepAlive(fighter);
+                }),
+                new SceneDefinition("Second", w => KeptHud(w, "Hud copy")),
+            }),
+            PreferencesPath = Path.Combine(Path.GetTempPath(), "fistline-game-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+            ThrowOnScriptError = true,
+        });
+        world.Scenes.LoadSceneNow("First");
+        world.RunFrames(1, GameTestWorld.Frame);
+        var health = fighter.GetComponent<PlayerHealth>()!;
+        health.PlayerTakeDamage(20);
 
-        Assert.Equal(30f, arena.Health.playerHealth);
-        Assert.Same(arena.Fill, arena.Health.sliderHealth);
-        Assert.Same(arena.Defeated, arena.Health.defeatedText);
-        arena.Health.PlayerTakeDamage(30);
-        Assert.True(arena.Defeated.GameObject.ActiveSelf);
+        world.Scenes.LoadScene("Second");
+        world.RunFrames(2, GameTestWorld.Frame);
+
+        Assert.Equal(30f, health.playerHealth);
+        var keptText = keptHud.Transform.Find(Tags.DefeatedText)!.GetComponent<Text>();
+        Assert.Same(keptHud.Transform.Find(Tags.HealthFill)!.GetComponent<Image>(), health.sliderHealth);
+        Assert.Same(keptText, health.defeatedText);
+        Assert.Same(keptHud.Transform.Find(Tags.DefeatedEffect)!.GetComponent<Image>(), health.defeatedEffect);
+        health.PlayerTakeDamage(30);
+        Assert.True(keptText!.GameObject.ActiveSelf);
     }
 }
