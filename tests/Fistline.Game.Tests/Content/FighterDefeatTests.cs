@@ -46,4 +46,25 @@ public class FighterDefeatTests
         Assert.Equal(0f, health.sliderHealth!.FillAmount);
         Assert.False(fighter.GetComponent<CombatSystem>()!.Enabled);
     }
+
+    [Fact]
+    public void Defeated_in_the_second_ring_the_fighter_sees_the_caption_and_goes_back_to_the_main_menu()
+    {
+        var world = Open();
+        world.Scenes.LoadScene("Level2");
+        world.RunFrames(3);
+        Assert.Equal("Level2", world.Scenes.ActiveSceneName);
+        var health = world.FindWithTag("Player")!.GetComponent<PlayerHealth>()!;
+
+        health.PlayerTakeDamage(1000);
+        Assert.NotNull(health.defeatedText);
+        Assert.True(health.defeatedText!.GameObject.ActiveInHierarchy);
+        Assert.True(health.defeatedEffect!.Enabled);
+
+        world.RunSeconds(4.8f);
+        Assert.Equal("Level2", world.Scenes.ActiveSceneName);
+        world.RunSeconds(2f);
+        Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveSceneName);
+        Assert.Null(world.FindWithTag("Player"));
+    }
 }
