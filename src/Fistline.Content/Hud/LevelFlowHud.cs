@@ -26,7 +26,9 @@ public static class LevelFlowHud
         var next = MenuKit.TextButton(root, NextButtonName, Centre, Centre, new Vector2(0f, -60f), new Vector2(420f, 130f), Color.FromHex("#2f9e5a"), "NEXT LEVEL", 52f);
         var key = next.GameObject.AddComponent<ButtonKey>();
         key.Key = NextKey;
+        // The hint hangs below the button, clear of its caption.
         key.HintCorner = new Vector2(0.5f, 0f);
+        key.HintInset = -key.HintFontSize * 0.55f;
         next.OnClick.AddListener(loader.LoadSceneInGame);
 
         var allDefeated = HudKit.Label(root, AllDefeatedName, Centre, Centre, new Vector2(0f, 90f), new Vector2(1200f, 140f), "ALL ENEMIES DEFEATED", 84f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
