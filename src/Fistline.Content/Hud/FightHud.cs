@@ -29,6 +29,7 @@ public static class FightHud
         var root = canvas.Transform;
         StaminaBar(root);
         HealthBar(root);
+        ProgressHud.Build(root);
         Stick(root);
 
         FightButton(root, "Light Attack 1", Tags.LightAttack1, Key.J, ImageShape.Fist, "LIGHT", new Vector2(-215f, 215f + BannerClearance), 210f, Color.FromHex("#ff6a4d"));

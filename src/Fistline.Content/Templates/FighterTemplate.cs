@@ -74,6 +74,7 @@ public static class FighterTemplate
         damage.shakeHit = impulse.Fire;
         var perkBase = root.AddComponent<PerkBase>();
         perks.AssignTo(perkBase);
+        world.GetSystem<BonusAssets>().AssignTo(root.AddComponent<PlayerExperiense>());
 
         var lockOn = new GameObject(world, "Enemy Detection", root.Transform);
         lockOn.AddComponent<EnemyDetection>().playerMovement = movement;

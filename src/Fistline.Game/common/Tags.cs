@@ -33,4 +33,10 @@ public static class Tags
     public const string HealthBlick = "HealthBlick";
     public const string DefeatedText = "DefeatedText";
     public const string DefeatedEffect = "DefeatedEffect";
+    public const string LVLFill = "LVLFill";
+    public const string LVLBlick = "LVLBlick";
+    public const string LVLText = "LVLText";
+    public const string MoneyText = "MoneyText";
+    public const string ComboBttn = "ComboBttn";
+    public const string MoneyBttn = "MoneyBttn";
 }

@@ -54,5 +54,6 @@ internal static class GameTestWorld
         PlayerChangerInAGame.Instance = null;
         DontDestroy.Instance = null;
         CameraManager.instance = null;
+        PlayerExperiense.instance = null;
     }
 }
