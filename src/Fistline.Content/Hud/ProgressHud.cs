@@ -66,6 +66,6 @@ public static class ProgressHud
         timeLeft.FillMethod = FillMethod.Radial;
         timeLeft.FillAmount = 0f;
         timeLeft.RaycastTarget = false;
-        HudKit.Label(button.Transform, name + " Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(size + 60f, 30f), caption, 22f, TextAlignment.MiddleCenter, Caption, bold: true);
+        HudKit.Label(button.Transform, name + " Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(size + 60f, 30f), caption, 22f, TextAlignment.MiddleCenter, Caption, bold: true);
     }
 }

@@ -23,8 +23,6 @@ public class SceneLoaderInGame : Script
     public Text? scoreMoney;
     public Text? scoreLevel;
     public Text? allDefeated;
-    public Text? scoreMoney;
-    public Text? scoreLevel;
 
     // A new level scene starts the fighter with a full breath.
     private const float LevelStartStamina = 250f;
