@@ -37,6 +37,7 @@ public static class WaveArenaScene
         // The HUD comes first: the fighter finds its buttons and bars by tag when it is created.
         var hud = FightHud.Build(world);
         var (waveText, countdown) = WaveTexts(hud.Transform);
+        PerkButtons(hud.Transform);
         Arena.Build(world, RingSize, Color.FromHex("#2a2622"), Color.FromHex("#9e4a3d"), Color.FromHex("#4f1f1a"), Color.FromHex("#e8e2d0"));
         SceneKit.Sun(world, new Vector3(55f, 30f, 0f));
 
@@ -75,6 +76,31 @@ public static class WaveArenaScene
         wave.GameObject.SetActive(false);
         var countdown = HudKit.Label(hud, CountdownTextName, centre, centre, new Vector2(0f, 160f), new Vector2(1000f, 90f), "", 64f, TextAlignment.MiddleCenter, Color.White, bold: true);
         return (wave, countdown);
+    }
+
+    /// <summary>
+    /// The four perk buttons along the right edge, each named after its pick-up's tag, with a
+    /// radial fill child "Image" that shows an armed perk full and drains while it runs.
+    /// </summary>
+    private static void PerkButtons(Transform hud)
+    {
+        var perks = new (string name, ImageShape icon, Color color, Key key)[]
+        {
+            (Tags.HealthPerk, ImageShape.Heart, Color.FromHex("#ff4d6a"), Key.Alpha1),
+            (Tags.StaminaPerk, ImageShape.LightningBolt, Color.FromHex("#f2b134"), Key.Alpha2),
+            (Tags.DamagePerk, ImageShape.Fist, Color.FromHex("#c07bff"), Key.Alpha3),
+            (Tags.SpeedPerk, ImageShape.CircleArrow, Color.FromHex("#5fe0b4"), Key.Alpha4),
+        };
+        var topRight = new Vector2(1f, 1f);
+        for (int i = 0; i < perks.Length; i++)
+        {
+            var (name, icon, color, key) = perks[i];
+            var button = HudKit.RoundButton(hud, name, topRight, new Vector2(-90f - 150f * i, -100f), 120f, icon, color, key);
+            var fill = HudKit.Fill(button.Transform, PerkBase.FillImageName, ImageShape.Ring, color.WithAlpha(0.9f));
+            fill.FillMethod = FillMethod.Radial;
+            fill.FillAmount = 0f;
+            fill.RaycastTarget = false;
+        }
     }
 
     /// <summary>The main camera with its brain, the follow camera, the final-blow camera and their volume.</summary>

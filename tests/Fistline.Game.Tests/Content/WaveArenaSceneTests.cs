@@ -1,5 +1,6 @@
 using Fistline.Content;
 using Fistline.Content.Scenes;
+using Fistline.Content.Templates;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -54,5 +55,25 @@ public class WaveArenaSceneTests
         Assert.Equal("WAVE: 2", waveText.GetComponent<Text>()!.Value);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_fighter_finds_the_four_perk_buttons_and_a_dropped_perk_it_walks_into_arms_its_button()
+    {
+        var world = StartArena(new ListLogSink());
+        world.RunFrames(2, 1f / 60f);
+        var fighter = world.FindWithTag(Tags.Player)!;
+        var perks = fighter.GetComponent<PerkBase>()!;
+        var buttons = new[] { perks.invincibleBttn, perks.endureBttn, perks.berserkBttn, perks.rushBttn };
+        Assert.All(buttons, b => Assert.False(b!.Interactable));
+        Assert.All(new[] { perks.invincibleImage, perks.endureImage, perks.berserkImage, perks.rushImage }, i => Assert.Equal(0f, i!.FillAmount));
+
+        var pickUp = world.Instantiate(PerkPickupTemplate.CreateAll()[2], fighter.Transform.Position, System.Numerics.Quaternion.Identity);
+        Assert.Equal(Tags.DamagePerk, pickUp.Tag);
+        world.RunFrames(5, 1f / 60f);
+        Assert.True(pickUp == null);
+        Assert.True(perks.berserkBttn!.Interactable);
+        Assert.Equal(1f, perks.berserkImage!.FillAmount);
+        Assert.False(perks.invincibleBttn!.Interactable);
     }
 }
