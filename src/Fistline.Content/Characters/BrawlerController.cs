@@ -3,10 +3,14 @@ using Fistline.Engine;
 namespace Fistline.Content.Characters;
 
 /// <summary>
-/// The brawler's animation controller. Layer 0 holds the guard; layer 1 the attack layer with its
-/// rest state "Empty" and the raised block on the bool "Block"; layer 2 the hit reactions that the
-/// fighter's strikes play, knock-downs running on into their get-ups, and the writhing after death.
-/// Reactions end by reopening the enemy's attacks (<c>ResetAnimation</c>, <c>ResetAnimationState</c>).
+/// The brawler's animation controller. Layer 0 holds the guard and the moving: walking in on
+/// "Movement" once "Move" is up, circling on "StrafeDirection" while "Strafe" is up, the run to
+/// a flank on "SkipFwd", the step back, the back-strafe and the side-step; layer 1 the attack
+/// layer with its rest state "Empty", the fourteen strikes on "Attack1" to "Attack14" (the triggers
+/// of one combo chain one strike into the next) and the raised block on the bool "Block"; layer 2
+/// the hit reactions that the fighter's strikes play, knock-downs running on into their get-ups,
+/// and the writhing after death. Reactions end by reopening the enemy's attacks
+/// (<c>ResetAnimation</c>, <c>ResetAnimationState</c>).
 /// </summary>
 public static class BrawlerController
 {
@@ -14,6 +18,8 @@ public static class BrawlerController
     public const string Empty = "Empty";
     public const string HitEmpty = "Hit Empty";
     public const string WrithingPain = "WrithingPain";
+    public const string Walk = "Walk";
+    public const string Circle = "Strafe";
 
     public static AnimatorController Create()
     {
@@ -21,13 +27,20 @@ public static class BrawlerController
         c.AddParameter("SpeedAttack", AnimatorParameterType.Float).DefaultFloat = 1f;
         c.AddParameter("StepBack", AnimatorParameterType.Bool);
         c.AddParameter("Block", AnimatorParameterType.Bool);
-        for (int i = 1; i <= 14; i++) c.AddParameter("Attack" + i, AnimatorParameterType.Trigger);
+        c.AddParameter("Move", AnimatorParameterType.Bool);
+        c.AddParameter("Strafe", AnimatorParameterType.Bool);
+        c.AddParameter("SkipFwd", AnimatorParameterType.Bool);
+        c.AddParameter("Movement", AnimatorParameterType.Float);
+        c.AddParameter("StrafeDirection", AnimatorParameterType.Float);
+        c.AddParameter("SideStep", AnimatorParameterType.Trigger);
+        for (int i = 1; i <= BrawlerStrikes.Count; i++) c.AddParameter("Attack" + i, AnimatorParameterType.Trigger);
 
-        c.AddLayer("Base").AddState("Idle", BrawlerMoves.Idle());
+        Moving(c.AddLayer("Base"));
 
         var attack = c.AddLayer("Attack");
         attack.AddState(Empty);
         attack.DefaultState = Empty;
+        Strikes(attack);
         attack.AddState("Block", BrawlerMoves.Block());
         attack.FindState(Empty)!.AddTransition("Block").When("Block").Over(0.15f);
         attack.FindState("Block")!.AddTransition(Empty).When("Block", AnimatorConditionMode.IfNot).Over(0.2f);
@@ -50,6 +63,62 @@ public static class BrawlerController
         KnockDown(hits, BrawlerMoves.RightKOTornado(), BrawlerMoves.GetUpBackTornado());
         hits.AddState(WrithingPain, BrawlerMoves.WrithingPain());
         return c;
+    }
+
+    private static void Moving(AnimatorLayer layer)
+    {
+        var clips = new HumanoidClips();
+        layer.AddState("Idle", BrawlerMoves.Idle());
+        layer.DefaultState = "Idle";
+        // Walking in drives "Movement" negative, closing to strike positive: both are forward.
+        layer.AddState(Walk, new BlendTree(Walk, BlendTreeType.Simple1D, "Movement")
+            .Add(clips.Run, -1f).Add(BrawlerMoves.Idle(), 0f).Add(clips.Run, 1f));
+        layer.AddState(Circle, new BlendTree(Circle, BlendTreeType.Simple1D, "StrafeDirection")
+            .Add(clips.StrafeLeft, -1f).Add(BrawlerMoves.Idle(), 0f).Add(clips.StrafeRight, 1f));
+        layer.AddState("SkipFwd", clips.Run);
+
+        var stepBack = BrawlerMoves.StepBack();
+        stepBack.AddEvent(stepBack.ClipLength * 0.95f, "ResetAnimation");
+        layer.AddState("StepBack", stepBack).AddTransition(Circle).AfterExitTime(1f).Over(0.15f);
+        layer.AddState("BackStrafe", BrawlerMoves.BackStrafe()).AddTransition(Circle).AfterExitTime(1f).Over(0.15f);
+        layer.AddState("SideStep", BrawlerMoves.SideStep()).AddTransition(Circle).AfterExitTime(1f).Over(0.15f);
+
+        layer.FindState("Idle")!.AddTransition(Walk).When("Move").Over(0.2f);
+        foreach (var from in new[] { Walk, Circle })
+        {
+            layer.FindState(from)!.AddTransition("StepBack").When("StepBack").Over(0.1f);
+            layer.FindState(from)!.AddTransition("SkipFwd").When("SkipFwd").Over(0.15f);
+        }
+        layer.FindState(Walk)!.AddTransition(Circle).When("Strafe").Over(0.2f);
+        layer.FindState(Circle)!.AddTransition(Walk).When("Strafe", AnimatorConditionMode.IfNot).Over(0.2f);
+        layer.FindState("SkipFwd")!.AddTransition(Circle).When("SkipFwd", AnimatorConditionMode.IfNot).Over(0.15f);
+        layer.AddAnyStateTransition("SideStep").When("SideStep").Over(0.1f);
+    }
+
+    /// <summary>
+    /// Each strike starts from the rest state on its trigger; near its end it runs on into the next
+    /// strike whose trigger is still waiting, so the triggers of one combo play one after another.
+    /// </summary>
+    private static void Strikes(AnimatorLayer layer)
+    {
+        var strikes = BrawlerStrikes.All();
+        for (int i = 0; i < strikes.Count; i++)
+        {
+            var (clip, strikeTime, strikeEvent) = strikes[i];
+            clip.AddEvent(strikeTime * 0.6f, "PlayPunchSwing");
+            clip.AddEvent(strikeTime, strikeEvent);
+            clip.AddEvent(clip.ClipLength * 0.97f, "ResetAnimationState");
+            layer.AddState("Attack" + (i + 1), clip);
+        }
+        var empty = layer.FindState(Empty)!;
+        for (int i = 1; i <= strikes.Count; i++) empty.AddTransition("Attack" + i).When("Attack" + i).Over(0.1f);
+        for (int i = 1; i <= strikes.Count; i++)
+        {
+            var state = layer.FindState("Attack" + i)!;
+            for (int j = 1; j <= strikes.Count; j++)
+                state.AddTransition("Attack" + j).When("Attack" + j).AfterExitTime(0.8f).Over(0.15f);
+            state.AddTransition(Empty).AfterExitTime(1f).Over(0.15f);
+        }
     }
 
     private static void Reaction(AnimatorLayer layer, AnimationClip clip)

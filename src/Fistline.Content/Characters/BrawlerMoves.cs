@@ -110,4 +110,28 @@ public static class BrawlerMoves
         var rock = curl.With(Hips, -84f, 0f, 14f).With(Head, 20f, -20f).With(LeftThigh, -60f, 0f, -14f).With(RightThigh, -64f, 0f, 14f);
         return FightClip.Build("WrithingPain", true, (0f, curl), (1f, rock), (2f, curl));
     }
+
+    /// <summary>Two short steps backwards out of reach, guard held high.</summary>
+    public static AnimationClip StepBack()
+    {
+        var back = Guard.Add(Spine, -6f).Add(LeftThigh, 16f).Add(LeftShin, 10f).Add(RightThigh, -10f).WithRoot(0f, -0.05f, -0.12f);
+        var feet = Guard.Add(RightThigh, 18f).Add(RightShin, 14f).Add(LeftThigh, -8f).WithRoot(0f, -0.03f, -0.06f);
+        return FightClip.Build("StepBack", false, (0f, Guard), (0.18f, back), (0.36f, feet), (0.55f, Guard));
+    }
+
+    /// <summary>A backwards shuffle with the shoulders turned, giving room after an attack turn ends.</summary>
+    public static AnimationClip BackStrafe()
+    {
+        var lean = Guard.Add(Spine, -8f, 14f).Add(Chest, 0f, 10f).Add(LeftThigh, 20f, 0f, -6f).Add(RightThigh, -14f).WithRoot(0.04f, -0.06f, -0.15f);
+        var close = Guard.Add(Spine, -4f, 8f).Add(RightThigh, 22f).Add(RightShin, 16f).WithRoot(0.02f, -0.04f, -0.08f);
+        return FightClip.Build("BackStrafe", false, (0f, Guard), (0.2f, lean), (0.42f, close), (0.65f, Guard));
+    }
+
+    /// <summary>A hop to the side with the weight dropped, out of a flanking partner's way.</summary>
+    public static AnimationClip SideStep()
+    {
+        var dip = Guard.Add(Spine, 4f, 0f, -12f).Add(LeftThigh, -10f, 0f, -24f).Add(RightThigh, 0f, 0f, -10f).Add(RightShin, 20f).WithRoot(0.18f, -0.14f, 0f);
+        var land = Guard.Add(Spine, 0f, 0f, -4f).Add(LeftThigh, 0f, 0f, -8f).WithRoot(0.08f, -0.1f, 0f);
+        return FightClip.Build("SideStep", false, (0f, Guard), (0.15f, dip), (0.32f, land), (0.5f, Guard));
+    }
 }

@@ -16,6 +16,7 @@ public static class BrawlerTemplate
     public const float BodyHeight = 1.95f;
     public const float BodyRadius = 0.34f;
     public const int PlacedHealth = 10;
+    public const float MoveSpeed = 2.5f;
 
     public static Template Create(AnimatorController controller) => new(Name, world =>
     {
@@ -32,7 +33,7 @@ public static class BrawlerTemplate
         animator.Controller = controller;
         root.AddComponent<AudioSource>();
         var agent = root.AddComponent<NavAgent>();
-        agent.Speed = 2.5f;
+        agent.Speed = MoveSpeed;
         agent.Radius = BodyRadius;
         agent.UpdateRotation = false;
 
@@ -51,6 +52,7 @@ public static class BrawlerTemplate
         var script = root.AddComponent<EnemyScript>();
         script.enemyCollider = bodyCollider;
         script.animator = animator;
+        script.moveSpeed = MoveSpeed;
         root.AddComponent<DefaultEnemy>();
         var takeDamage = root.AddComponent<PlayerTakeDamage>();
         takeDamage.leftHand = leftHand;
@@ -62,7 +64,6 @@ public static class BrawlerTemplate
         takeDamage.punchHitsMelee = new List<AudioClip>(SoundLibrary.WeaponHits);
         takeDamage.punchSwingMelee = new List<AudioClip>(SoundLibrary.WeaponSwings);
         takeDamage.punchHitsOnBlock = SoundLibrary.Block;
-        root.AddComponent<LookAtPlayer>();
         return root;
     });
 }

@@ -1,27 +1,57 @@
+using System.Numerics;
 using Fistline.Engine;
 
 namespace Fistline.Game;
 
 /// <summary>
-/// The enemy's AI component. This holds the state the fighter's side reads and writes: the body
-/// collider that lock-on needs, the attack clock, the block/dodge flag and the interruption of the
-/// enemy's own attack.
+/// The enemy's AI. Every frame each enemy works out who attacks: the enemy nearest the fighter
+/// walks in and strikes, now and then a second one runs to the fighter's flank, and everyone
+/// else walks up and circles at its own distance. There is no coordinator: each enemy drives the
+/// two attackers itself, so the attackers are driven once per enemy in every frame.
 /// </summary>
 public class EnemyScript : Script
 {
+    private GameObject? player;
+
     /// <summary>The enemy's body collider; the fighter locks on only while it is enabled.</summary>
     public Collider? enemyCollider;
     public Transform? currentEnemy;
     public Transform? previousEnemy;
     public Transform? additionalEnemy;
+    public float moveSpeed;
+    public float strafeSpeed = 0.6f;
+    public float rotationSpeed = 10f;
+    public float lookDistance;
+    public float stopDistance = 1.4f;
+    public float stepBackDistance = 0.9f;
+    public float strafeDistance;
+    public NavAgent? navMeshAgent;
     public Animator? animator;
+    public EnemyDetection? enemyDetection;
+    public EnemyCombatSystem? enemyCombatSystem;
+    public PlayerTakeDamage? PlayerTakeDamage;
+    public CombatSystem? combatSystem;
+    public PickUpWeapon? pickUpWeapon;
+    public PlayerHealth? playerHealth;
+    private EnemyFighters? enemyFighters;
+    private EnemyWithWeapon? enemyWithWeapon;
+    private DefaultEnemy? defaultEnemy;
     public float timeToAttack;
+    public float timeBetweenAttack;
+    public float strafeDirection = 1f;
+    private float strafeDirectionCurrent;
+    private float timeSinceLastChange;
+    private float strafeInterval = 3f;
+    public bool isMoving = true;
+    public bool isStrafing = true;
+    public bool isAttacking = true;
     public bool ResetAll = true;
     public bool pauseTimer = true;
     public bool ignoreDamage;
     public bool enableLookAt = true;
     public bool hasRetreated;
-    public ParticleSystem? prepareParticle;
+    private float smoothWalkToPlayer;
+    private float smoothWalkToAttack;
 
     private readonly string[] triggers =
     {
@@ -29,10 +59,449 @@ public class EnemyScript : Script
         "Attack8", "Attack9", "Attack10", "Attack11", "Attack12", "Attack13", "Attack14",
     };
 
+    private float timerToAttackEnemies;
+    private float timerToDodging;
+    public ParticleSystem? prepareParticle;
+
+    // Level-mode enemies ignore a fighter farther than this.
+    private const float LevelLookDistance = 10f;
+    // The current attacker strikes below this distance and walks straight in from it.
+    private const float StrikeRangeSquared = 9f;
+    // The additional attacker keeps its role within this distance, strikes within the next one.
+    private const float FlankRoleRangeSquared = 36f;
+    private const float FlankStrikeRangeSquared = 4f;
+    // The current attacker side-steps when the flanker comes this close to it.
+    private const float CrowdingRangeSquared = 9f;
+    private const float FlankOffset = 3f;
+    private const float AdditionalAttackerInterval = 10f;
+    private const float FlankerAttackClock = 2.5f;
+    private const float RetreatRangeSquared = 4f;
+    private const int DodgeHealthFloor = 6;
+    private const float MinDirectionLength = 0.00001f;
+
     protected override void OnStart()
     {
+        ResolveSceneReference();
+        enemyCombatSystem = GetComponent<EnemyCombatSystem>();
+        navMeshAgent = GetComponent<NavAgent>();
         animator = GetComponent<Animator>();
+        PlayerTakeDamage = GetComponent<PlayerTakeDamage>();
+        enemyFighters = GetComponent<EnemyFighters>();
+        enemyWithWeapon = GetComponent<EnemyWithWeapon>();
+        defaultEnemy = GetComponent<DefaultEnemy>();
         prepareParticle = GetComponentInChildren<ParticleSystem>();
+        strafeDistance = Random.Range(4f, 6f);
+        timeBetweenAttack = Random.Range(3f, 4f);
+    }
+
+    /// <summary>Finds the fighter and its components; an enemy lives in one scene, so once is enough.</summary>
+    public void ResolveSceneReference()
+    {
+        player = World.FindWithTag(Tags.Player);
+        enemyDetection = World.FindFirst<EnemyDetection>();
+        combatSystem = World.FindFirst<CombatSystem>();
+        pickUpWeapon = World.FindFirst<PickUpWeapon>();
+        playerHealth = World.FindFirst<PlayerHealth>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (playerHealth != null && playerHealth.isPlayerDead)
+        {
+            ResetAttackTriggers();
+            SetBool(animator, "Strafe", true);
+            SetFloat(animator, "StrafeDirection", 0f);
+            return;
+        }
+        if (!ResetAll) return;
+        float dt = Time.DeltaTime;
+        if (pauseTimer) timeToAttack += dt;
+        timerToAttackEnemies += dt;
+        timerToDodging += dt;
+        WalkToPlayer();
+        AttackClosestEnemy();
+        AttackAdditionalEnemy();
+        SideStepMovement(enemyFighters);
+    }
+
+    private Vector3 PlayerPosition => player != null ? player.Transform.Position : Transform.Position;
+
+    // ---- walking, circling and turning ----
+
+    /// <summary>Walks toward the fighter within the look distance, circling once within the strafe distance.</summary>
+    public void WalkToPlayer()
+    {
+        if (!isMoving) return;
+        lookDistance = GameModManager.CurrentMode == GameMod.Mode2 ? float.PositiveInfinity : LevelLookDistance;
+        if (player == null) return;
+        Vector3 target = PlayerPosition;
+        float distanceSquared = Vector3.DistanceSquared(Transform.Position, target);
+        if (!(distanceSquared < lookDistance * lookDistance)) return;
+        NavMeshLook();
+        SetBool(animator, "Move", true);
+
+        float s = Smooth(Math.Clamp(smoothWalkToPlayer, -1f, 1f), -SpeedRatio(), Time.DeltaTime);
+        smoothWalkToPlayer = s;
+        SetFloat(animator, "Movement", s);
+        smoothWalkToAttack = s;
+
+        if (navMeshAgent != null)
+        {
+            navMeshAgent.Speed = moveSpeed;
+            navMeshAgent.SetDestination(target);
+        }
+        if (distanceSquared < strafeDistance * strafeDistance && isStrafing)
+        {
+            StrafeAroundPlayer();
+        }
+        else
+        {
+            SetBool(animator, "Strafe", false);
+            // Walking straight in, the agent must not keep stopping at the circling range it last had,
+            // or an attacker that once circled would never close to strike range.
+            if (navMeshAgent != null) navMeshAgent.StoppingDistance = stopDistance;
+        }
+    }
+
+    private void StrafeAroundPlayer()
+    {
+        SetBool(animator, "Strafe", true);
+        float dt = Time.DeltaTime;
+        timeSinceLastChange += dt;
+        if (timeSinceLastChange >= strafeInterval)
+        {
+            if (navMeshAgent != null) navMeshAgent.AvoidancePriority = Random.Range(0, 100);
+            strafeDirection = Random.Range(-1, 2);
+            strafeInterval = Random.Range(2.8f, 4.8f);
+            timeSinceLastChange = 0f;
+        }
+        Vector3 target = PlayerPosition;
+        Vector3 toPlayer = UnitDirection(target - Transform.Position);
+        // A quarter turn to the right about the world up axis, as the enemy looks at the fighter.
+        Vector3 side = new(toPlayer.Z, toPlayer.Y, -toPlayer.X);
+        strafeDirectionCurrent = Smooth(strafeDirectionCurrent, strafeDirection, 5f * dt);
+        SetFloat(animator, "StrafeDirection", strafeDirectionCurrent);
+        if (navMeshAgent != null)
+        {
+            navMeshAgent.SetDestination(target + side * strafeDirection * strafeSpeed * dt);
+            navMeshAgent.StoppingDistance = strafeDistance;
+        }
+    }
+
+    /// <summary>Faces the fighter, or the way the path leads when the floor between them is broken.</summary>
+    public void NavMeshLook()
+    {
+        if (player == null) return;
+        Vector3 position = Transform.Position;
+        Vector3 target = PlayerPosition;
+        bool blocked = World.GetSystem<NavigationSystem>().Raycast(position, target, out _);
+        if (blocked)
+        {
+            if (navMeshAgent == null) return;
+            Vector3 desired = navMeshAgent.DesiredVelocity;
+            if (!(desired.LengthSquared() > 0.05f)) return;
+            TurnToward(UnitDirection(desired));
+        }
+        else
+        {
+            TurnToward(UnitDirection(target - position));
+        }
+    }
+
+    /// <summary>Turns toward the fighter, unless a clip has switched the turning off.</summary>
+    public void LookAtPlayer()
+    {
+        if (!enableLookAt || player == null) return;
+        Vector3 toPlayer = PlayerPosition - Transform.Position;
+        if (toPlayer.LengthSquared() < 1e-10f) return;
+        TurnToward(toPlayer);
+    }
+
+    private void TurnToward(Vector3 direction)
+    {
+        if (direction.LengthSquared() <= 0f) return;
+        Quaternion aim = MathUtil.LookRotation(direction, Vector3.UnitY);
+        float t = Math.Clamp(rotationSpeed * Time.DeltaTime, 0f, 1f);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, aim, t);
+    }
+
+    // ---- the strike ----
+
+    /// <summary>Closes to strike range and, once the attack clock has run, starts the next strike.</summary>
+    public void Attack()
+    {
+        if (!isAttacking) return;
+        NavMeshLook();
+        Vector3 position = Transform.Position;
+        Vector3 target = PlayerPosition;
+
+        // The strike is the one of the enemy this enemy last found nearest: itself, once its own step has run.
+        var striker = currentEnemy != null ? currentEnemy.GameObject : null;
+        enemyFighters = striker != null ? striker.GetComponent<EnemyFighters>() : null;
+        enemyWithWeapon = striker != null ? striker.GetComponent<EnemyWithWeapon>() : null;
+        defaultEnemy = striker != null ? striker.GetComponent<DefaultEnemy>() : null;
+
+        SetBool(animator, "Strafe", false);
+        if (navMeshAgent != null)
+        {
+            navMeshAgent.IsStopped = false;
+            navMeshAgent.StoppingDistance = stopDistance;
+            navMeshAgent.SetDestination(target);
+        }
+
+        float s = Smooth(Math.Clamp(smoothWalkToAttack, -1f, 1f), SpeedRatio(), Time.DeltaTime);
+        smoothWalkToAttack = s;
+        SetFloat(animator, "Movement", s);
+        smoothWalkToPlayer = s;
+
+        bool stepActive = enemyFighters != null && enemyFighters.isSideStepActive;
+        float distanceSquared = Vector3.DistanceSquared(position, target);
+        float stopSquared = stopDistance * stopDistance;
+        if (distanceSquared < stopSquared)
+        {
+            LookAtPlayer();
+            SetBool(animator, "Strafe", true);
+            SetFloat(animator, "StrafeDirection", 0f);
+            if (navMeshAgent != null) navMeshAgent.IsStopped = true;
+            if (enemyCombatSystem == null || !enemyCombatSystem.enemyComboAttack) return;
+
+            bool heavy = combatSystem != null && combatSystem.heavyAttack;
+            bool melee = combatSystem != null && combatSystem.isMeleeAttack;
+            if (timeToAttack > timeBetweenAttack && !heavy && !enemyCombatSystem.isInHitsAnimation() && !melee)
+            {
+                if (enemyFighters != null && !stepActive)
+                {
+                    enemyFighters.QuickAttack(currentEnemy);
+                    timeBetweenAttack = Random.Range(2f, 3f);
+                }
+                else if (enemyWithWeapon != null)
+                {
+                    enemyWithWeapon.QuickAttack(currentEnemy);
+                    timeBetweenAttack = Random.Range(1.5f, 2.5f);
+                }
+                else if (defaultEnemy != null)
+                {
+                    defaultEnemy.QuickAttack(currentEnemy);
+                    timeBetweenAttack = Random.Range(2f, 2.5f);
+                }
+            }
+        }
+        else if (distanceSquared > stopSquared)
+        {
+            ResetAttackTriggers();
+        }
+        StepBack(distanceSquared);
+    }
+
+    private void StepBack(float distanceToPlayer)
+    {
+        bool attackActive = PlayerTakeDamage != null && PlayerTakeDamage.isAttackActive;
+        if (distanceToPlayer < stepBackDistance * stepBackDistance && !attackActive && timeToAttack <= timeBetweenAttack)
+            SetBool(animator, "StepBack", true);
+    }
+
+    // ---- attack turns ----
+
+    private void AttackClosestEnemy()
+    {
+        currentEnemy = GetCurrentEnemy();
+        if (currentEnemy != previousEnemy)
+        {
+            ResetPreviousEnemyState(previousEnemy);
+            previousEnemy = currentEnemy;
+        }
+        if (currentEnemy != null) CurrentEnemyAttack(currentEnemy);
+    }
+
+    /// <summary>The registered enemy nearest the fighter (the earlier one of a tie), kept in <see cref="currentEnemy"/>.</summary>
+    public Transform? GetCurrentEnemy()
+    {
+        currentEnemy = null;
+        if (enemyDetection == null || player == null) return null;
+        float best = float.PositiveInfinity;
+        Vector3 target = PlayerPosition;
+        foreach (var enemy in enemyDetection.TargetInScene)
+        {
+            if (enemy == null) continue;
+            float distance = Vector3.Distance(target, enemy.Position);
+            if (distance < best)
+            {
+                currentEnemy = enemy;
+                best = distance;
+            }
+        }
+        return currentEnemy;
+    }
+
+    private void ResetPreviousEnemyState(Transform? previousTarget_)
+    {
+        if (previousTarget_ == null) return;
+        var released = previousTarget_.GetComponent<EnemyScript>();
+        if (released == null) return;
+        released.isAttacking = false;
+        released.isMoving = true;
+        released.isStrafing = true;
+        released.timeToAttack = 0f;
+        released.ResetAttackTriggers();
+        if (released.navMeshAgent != null) released.navMeshAgent.ResetPath();
+        if (Vector3.DistanceSquared(previousTarget_.Position, PlayerPosition) < RetreatRangeSquared) RetreatFromPlayer(previousTarget_);
+    }
+
+    private void RetreatFromPlayer(Transform target)
+    {
+        var targetAnimator = target.GetComponent<Animator>();
+        if (targetAnimator != null) targetAnimator.Play("BackStrafe");
+    }
+
+    private void CurrentEnemyAttack(Transform? attackingEnemy_)
+    {
+        if (attackingEnemy_ == null) return;
+        var attacker = attackingEnemy_.GetComponent<EnemyScript>();
+        float distanceSquared = Vector3.DistanceSquared(PlayerPosition, attackingEnemy_.Position);
+        SetBool(attackingEnemy_.GetComponent<Animator>(), "SkipFwd", false);
+        if (attacker == null) return;
+        if (distanceSquared >= StrikeRangeSquared && distanceSquared < lookDistance * lookDistance)
+        {
+            attacker.isAttacking = false;
+            attacker.isMoving = true;
+            attacker.isStrafing = false;
+            attacker.WalkToPlayer();
+            attacker.ResetAttackTriggers();
+            return;
+        }
+        if (distanceSquared <= StrikeRangeSquared)
+        {
+            attacker.isMoving = false;
+            attacker.isStrafing = false;
+            attacker.isAttacking = true;
+            attacker.Attack();
+        }
+    }
+
+    private void AttackAdditionalEnemy()
+    {
+        if (timerToAttackEnemies > AdditionalAttackerInterval)
+        {
+            additionalEnemy = GetAdditionalEnemy();
+            timerToAttackEnemies = 0f;
+        }
+        if (additionalEnemy == null) return;
+
+        Vector3 flanker = additionalEnemy.Position;
+        Vector3 target = PlayerPosition;
+        // Without a current attacker there is nobody for the flanker to crowd.
+        bool hasCurrent = currentEnemy != null;
+        Vector3 current = hasCurrent ? currentEnemy!.Position : flanker;
+
+        var flankerHealth = additionalEnemy.GetComponent<EnemyHealth>();
+        if (Vector3.DistanceSquared(flanker, target) <= FlankRoleRangeSquared && flankerHealth != null && flankerHealth.health > 0)
+        {
+            AdditionalEnemyAttack(additionalEnemy);
+        }
+        else
+        {
+            ResetPreviousEnemyState(additionalEnemy);
+            DropFlankRole(additionalEnemy);
+        }
+
+        if (hasCurrent && Vector3.DistanceSquared(flanker, current) <= CrowdingRangeSquared && additionalEnemy != currentEnemy)
+        {
+            var crowded = currentEnemy!.GetComponent<EnemyScript>();
+            if (crowded != null)
+            {
+                crowded.timeToAttack = 0f;
+                crowded.isAttacking = false;
+            }
+            SetTrigger(currentEnemy.GetComponent<Animator>(), "SideStep");
+            timerToAttackEnemies = 0f;
+        }
+
+        if (additionalEnemy != null && additionalEnemy == currentEnemy) DropFlankRole(additionalEnemy);
+    }
+
+    private void DropFlankRole(Transform flanker)
+    {
+        SetBool(flanker.GetComponent<Animator>(), "SkipFwd", false);
+        var flankerScript = flanker.GetComponent<EnemyScript>();
+        if (flankerScript != null && flankerScript.prepareParticle != null) flankerScript.prepareParticle.Stop();
+        additionalEnemy = null;
+        timerToAttackEnemies = 0f;
+    }
+
+    private Transform? GetAdditionalEnemy()
+    {
+        additionalEnemy = null;
+        if (enemyDetection == null || player == null) return null;
+        float best = float.PositiveInfinity;
+        Vector3 target = PlayerPosition;
+        foreach (var enemy in enemyDetection.TargetInScene)
+        {
+            if (enemy == null || enemy == currentEnemy) continue;
+            float distanceSquared = Vector3.DistanceSquared(target, enemy.Position);
+            if (distanceSquared < best)
+            {
+                additionalEnemy = enemy;
+                best = distanceSquared;
+            }
+        }
+        return additionalEnemy;
+    }
+
+    private void AdditionalEnemyAttack(Transform? attackingEnemy_)
+    {
+        if (attackingEnemy_ == null) return;
+        var attacker = attackingEnemy_.GetComponent<EnemyScript>();
+        Vector3 target = PlayerPosition;
+        Vector3 flanker = attackingEnemy_.Position;
+        Vector3 toPlayer = UnitDirection(target - flanker);
+        Vector3 flankPoint = target + FlankOffset * new Vector3(-toPlayer.Z, 0f, toPlayer.X);
+        if (attacker != null && attacker.navMeshAgent != null) attacker.navMeshAgent.SetDestination(flankPoint);
+
+        if (attacker != null && attacker.prepareParticle != null) attacker.prepareParticle.Play();
+        var flankerAnimator = attackingEnemy_.GetComponent<Animator>();
+        SetBool(flankerAnimator, "SkipFwd", true);
+
+        if (Vector3.DistanceSquared(target, flanker) > FlankStrikeRangeSquared)
+        {
+            ResetPreviousEnemyState(attackingEnemy_);
+            return;
+        }
+        SetBool(flankerAnimator, "SkipFwd", false);
+        if (attacker == null) return;
+        attacker.timeToAttack = FlankerAttackClock;
+        attacker.isAttacking = true;
+        attacker.isMoving = false;
+        attacker.isStrafing = false;
+        attacker.Attack();
+        if (attacker.prepareParticle != null) attacker.prepareParticle.Stop();
+    }
+
+    private void SideStepMovement(EnemyFighters? simpleFighters)
+    {
+        if (simpleFighters == null) return;
+        if (enemyDetection == null || enemyDetection.closestEnemy == null || enemyDetection.closestEnemy.GameObject != simpleFighters.GameObject) return;
+        var health = simpleFighters.GetComponent<EnemyHealth>();
+        if (health != null && health.health < DodgeHealthFloor) return;
+        if (simpleFighters.isSideStepActive) return;
+        if ((combatSystem != null && combatSystem.heavyAttack) || (pickUpWeapon != null && pickUpWeapon.weaponInHand)) return;
+        float wait = Random.Range(7f, 12f);
+        if (timerToDodging > wait && combatSystem != null && combatSystem.isPlayerAttack)
+        {
+            simpleFighters.LeftRightStrafe();
+            timerToDodging = 0f;
+            simpleFighters.isSideStepActive = false;
+        }
+    }
+
+    // ---- contacts ----
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Tag != Tags.Enemy && collision.Tag != Tags.Wall) return;
+        if (strafeDirection == -1f) { strafeDirection = 1f; timeSinceLastChange = 0f; }
+        else if (strafeDirection == 1f) { strafeDirection = -1f; timeSinceLastChange = 0f; }
+        else if (strafeDirection == 0f) { strafeDirection = Random.Range(-1, 2); timeSinceLastChange = 0f; }
+        Log.Info($"{strafeDirection} circling direction after touching '{collision.GameObject.Name}'");
     }
 
     // ---- animation events of the enemy's clips ----
@@ -64,5 +533,36 @@ public class EnemyScript : Script
         if (animator == null) return;
         foreach (var trigger in triggers) animator.ResetTrigger(trigger);
         animator.CrossFade("Empty", 0.2f);
+    }
+
+    // ---- helpers ----
+
+    private float SpeedRatio()
+    {
+        if (navMeshAgent == null || navMeshAgent.Speed <= 0f) return 0f;
+        return navMeshAgent.Velocity.Length() / navMeshAgent.Speed;
+    }
+
+    private static float Smooth(float value, float target, float rate) => value + (target - value) * Math.Clamp(rate, 0f, 1f);
+
+    private static Vector3 UnitDirection(Vector3 v)
+    {
+        float length = v.Length();
+        return length > MinDirectionLength ? v / length : Vector3.Zero;
+    }
+
+    private static void SetBool(Animator? a, string name, bool value)
+    {
+        if (a != null) a.SetBool(name, value);
+    }
+
+    private static void SetFloat(Animator? a, string name, float value)
+    {
+        if (a != null) a.SetFloat(name, value);
+    }
+
+    private static void SetTrigger(Animator? a, string name)
+    {
+        if (a != null) a.SetTrigger(name);
     }
 }

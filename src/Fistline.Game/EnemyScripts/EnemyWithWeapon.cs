@@ -9,6 +9,23 @@ public class EnemyWithWeapon : EnemyCombatSystem
 
     private const float WeaponRemoveDelay = 2f;
 
+    /// <summary>One swing, left or right at random; the armed enemy has no combo table.</summary>
+    public override void QuickAttack(Transform? currentEnemy)
+    {
+        int r = Random.Range(1, 3);
+        if (currentEnemy != null) PlayAnimations(currentEnemy, new[] { r == 1 ? "Attack1" : "Attack2" });
+    }
+
+    /// <summary>Besides clearing its triggers, an interrupted swing is faded out at once.</summary>
+    protected override void OnFrame()
+    {
+        if (!enemyComboAttack || isInHitsAnimation())
+        {
+            if (enemyScript != null) enemyScript.ResetAttackTriggers();
+            if (animator != null) animator.CrossFade("Empty", 0.1f);
+        }
+    }
+
     /// <summary>Drops the held weapon under physics; it is removed 2 seconds later.</summary>
     public void DropWeaponEnemy()
     {

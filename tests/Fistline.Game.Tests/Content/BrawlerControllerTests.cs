@@ -65,6 +65,12 @@ public class BrawlerControllerTests
     [InlineData("Block", AnimatorParameterType.Bool)]
     [InlineData("Attack1", AnimatorParameterType.Trigger)]
     [InlineData("Attack14", AnimatorParameterType.Trigger)]
+    [InlineData("Move", AnimatorParameterType.Bool)]
+    [InlineData("Strafe", AnimatorParameterType.Bool)]
+    [InlineData("SkipFwd", AnimatorParameterType.Bool)]
+    [InlineData("Movement", AnimatorParameterType.Float)]
+    [InlineData("StrafeDirection", AnimatorParameterType.Float)]
+    [InlineData("SideStep", AnimatorParameterType.Trigger)]
     public void The_controller_has_each_parameter_the_enemy_sets(string name, AnimatorParameterType type)
     {
         Assert.Contains(Controller.Parameters, p => p.Name == name && p.Type == type);
@@ -74,6 +80,7 @@ public class BrawlerControllerTests
     [InlineData("Empty")]
     [InlineData("WrithingPain")]
     [InlineData("Block")]
+    [InlineData("BackStrafe")]
     public void The_states_the_enemy_components_cross_fade_to_exist(string state)
     {
         Assert.Contains(Controller.Layers, l => l.FindState(state) != null);
@@ -85,5 +92,36 @@ public class BrawlerControllerTests
         var writhing = Controller.Layers[BrawlerController.HitLayerIndex].FindState(BrawlerController.WrithingPain)!;
         Assert.True(((AnimationClip)writhing.Motion!).Loop);
         Assert.Empty(writhing.Transitions);
+    }
+
+    [Fact]
+    public void The_triggers_of_one_combo_play_their_strikes_one_after_another_and_each_strike_ends_its_action()
+    {
+        var world = Support.GameTestWorld.Create();
+        var brawler = new GameObject(world, "Brawler");
+        var animator = brawler.AddComponent<Animator>();
+        animator.Controller = BrawlerController.Create();
+        world.RunFrames(1);
+
+        animator.SetTrigger("Attack2");
+        animator.SetTrigger("Attack1");
+        var played = new List<string>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            world.RunFrames(1);
+            string name = animator.GetCurrentStateInfo(1).Name;
+            if (played.Count == 0 || played[^1] != name) played.Add(name);
+        }
+
+        // Triggers are flags: the controller chains the waiting strikes in its own order, without a rest between.
+        Assert.Equal(4, played.Count);
+        Assert.Equal(new[] { "Attack1", "Attack2" }, played.Skip(1).Take(2).OrderBy(n => n));
+        Assert.Equal("Empty", played[3]);
+        var attackLayer = Controller.Layers[1];
+        for (int i = 1; i <= BrawlerStrikes.Count; i++)
+        {
+            var clip = (AnimationClip)attackLayer.FindState("Attack" + i)!.Motion!;
+            Assert.Contains(clip.Events, e => e.FunctionName == "ResetAnimationState");
+        }
     }
 }

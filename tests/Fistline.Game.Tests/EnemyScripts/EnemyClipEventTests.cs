@@ -13,7 +13,8 @@ public class EnemyClipEventTests
     {
         var fight = new Fight(new[] { new Vector3(0, 0, 3) });
         var ai = fight.Ai(0);
-        if (inTurns) ai.previousEnemy = fight.Enemies[0].Transform;
+        ai.currentEnemy = null;
+        ai.previousEnemy = inTurns ? fight.Enemies[0].Transform : null;
         var hitDelivery = fight.Enemies[0].GetComponent<PlayerTakeDamage>()!;
         hitDelivery.isAttackActive = true;
         ai.pauseTimer = false;

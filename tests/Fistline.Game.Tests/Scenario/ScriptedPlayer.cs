@@ -6,7 +6,8 @@ namespace Fistline.Game.Tests.Scenario;
 /// <summary>
 /// A player at the keyboard: it looks at the fight (where the fighter and the brawlers stand,
 /// which brawlers are still in it, which one wears the lock-on marker, how full the stamina bar
-/// is) and answers only with the movement keys and the fight keys, one decision per frame.
+/// is, which brawler near it is in the middle of a strike) and answers only with the movement
+/// keys and the fight keys, one decision per frame: it rolls aside from a strike coming.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
@@ -57,7 +58,18 @@ internal sealed class ScriptedPlayer
             return;
         }
         Steer(Vector2.Zero);
-        if (_sinceTap < TapGap) return;
+        // A strike coming is rolled away from, sideways, between the fighter's own strikes.
+        bool threatened = StrikingBrawlerNear(fighter);
+        var combat = fighter.GetComponent<CombatSystem>();
+        bool ownStrike = combat != null && combat.isPlayerAttack;
+        if (threatened && !ownStrike && _heldTap == Key.None)
+        {
+            Steer(new Vector2(-flat.Y, flat.X));
+            input.SetKey(Key.LeftShift, true);
+            _heldTap = Key.LeftShift;
+            return;
+        }
+        if (threatened || _sinceTap < TapGap) return;
 
         var key = ChooseStrike(StaminaShown());
         input.SetKey(key, true);
@@ -112,6 +124,21 @@ internal sealed class ScriptedPlayer
             }
         }
         return best;
+    }
+
+    /// <summary>Whether a brawler within reach is in one of its strikes (its attack layer away from rest).</summary>
+    private bool StrikingBrawlerNear(GameObject fighter)
+    {
+        foreach (var enemy in _world.FindAllWithTag("Enemy"))
+        {
+            var health = enemy.GetComponent<EnemyHealth>();
+            var animator = enemy.GetComponent<Animator>();
+            if (health == null || health.health <= 0 || animator == null) continue;
+            if (Vector3.Distance(enemy.Transform.Position, fighter.Transform.Position) > StrikeRange) continue;
+            if (animator.GetCurrentStateInfo(1).Name.StartsWith("Attack", StringComparison.Ordinal)
+                || animator.GetNextStateInfo(1).Name.StartsWith("Attack", StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     private static bool IsMarked(GameObject enemy)

@@ -5,4 +5,6 @@ public enum EnemyKind
     Brawler,
     Dodger,
     Armed,
+    // Built without a kind, for a test that adds its own.
+    None,
 }

@@ -64,8 +64,13 @@ internal static class TestControllers
         c.AddParameter("Dodge_R", AnimatorParameterType.Bool);
         c.AddParameter("Dodge_L", AnimatorParameterType.Bool);
         if (withSpeedAttack) c.AddParameter("SpeedAttack", AnimatorParameterType.Float).DefaultFloat = 1f;
+        foreach (var b in new[] { "Move", "Strafe", "SkipFwd", "Block" }) c.AddParameter(b, AnimatorParameterType.Bool);
+        c.AddParameter("Movement", AnimatorParameterType.Float);
+        c.AddParameter("StrafeDirection", AnimatorParameterType.Float);
+        c.AddParameter("SideStep", AnimatorParameterType.Trigger);
         var baseLayer = c.AddLayer("Base");
         baseLayer.AddState("Idle");
+        baseLayer.AddState("BackStrafe");
         baseLayer.AddState("Empty");
         baseLayer.AddState("WrithingPain");
         baseLayer.DefaultState = "Idle";
