@@ -41,8 +41,15 @@ public static class WaveArenaScene
         Arena.Build(world, RingSize, Color.FromHex("#2a2622"), Color.FromHex("#9e4a3d"), Color.FromHex("#4f1f1a"), Color.FromHex("#e8e2d0"));
         SceneKit.Sun(world, new Vector3(55f, 30f, 0f));
 
+        // The chosen fighter comes in through the spawner, as in the level scenes.
         var assets = new FightAssets();
-        var fighter = world.Instantiate(assets.Fighter, FighterSpawn, Quaternion.Identity);
+        var fighterSpawner = new GameObject(world, FightLevel.SpawnerName);
+        fighterSpawner.AddComponent<AudioSource>().Loop = true;
+        var changer = fighterSpawner.AddComponent<PlayerChangerInAGame>();
+        changer.players = assets.Fighters;
+        changer.spawnPosition = FighterSpawn;
+        changer.spawnRotate = Quaternion.Identity;
+        changer.music = SoundLibrary.FightMusic.ToArray();
 
         var points = new Transform[SpawnSpots.Length];
         for (int i = 0; i < SpawnSpots.Length; i++)
@@ -63,7 +70,7 @@ public static class WaveArenaScene
         var indicators = HudKit.ScreenCanvas(world, IndicatorCanvasName, 5).GameObject.AddComponent<PointerManager>();
         indicators.pointerPrefab = PointerIconTemplate.Create();
 
-        CameraRig(world, fighter);
+        FightCameraRig.Build(world, FighterSpawn, RingSize, Color.FromHex("#16121a"));
         FightSceneServices.Build(world);
     }
 
@@ -79,64 +86,27 @@ public static class WaveArenaScene
     }
 
     /// <summary>
-    /// The four perk buttons along the right edge, each named after its pick-up's tag, with a
+    /// The four perk buttons in a row under the health bar, each named after its pick-up's tag, with a
     /// radial fill child "Image" that shows an armed perk full and drains while it runs.
     /// </summary>
     private static void PerkButtons(Transform hud)
     {
         var perks = new (string name, ImageShape icon, Color color, Key key)[]
         {
-            (Tags.HealthPerk, ImageShape.Heart, Color.FromHex("#ff4d6a"), Key.Alpha1),
-            (Tags.StaminaPerk, ImageShape.LightningBolt, Color.FromHex("#f2b134"), Key.Alpha2),
-            (Tags.DamagePerk, ImageShape.Fist, Color.FromHex("#c07bff"), Key.Alpha3),
-            (Tags.SpeedPerk, ImageShape.CircleArrow, Color.FromHex("#5fe0b4"), Key.Alpha4),
+            (Tags.HealthPerk, ImageShape.Heart, Color.FromHex("#ff4d6a"), Key.Z),
+            (Tags.StaminaPerk, ImageShape.LightningBolt, Color.FromHex("#f2b134"), Key.X),
+            (Tags.DamagePerk, ImageShape.Fist, Color.FromHex("#c07bff"), Key.C),
+            (Tags.SpeedPerk, ImageShape.CircleArrow, Color.FromHex("#5fe0b4"), Key.V),
         };
-        var topRight = new Vector2(1f, 1f);
+        var topLeft = new Vector2(0f, 1f);
         for (int i = 0; i < perks.Length; i++)
         {
             var (name, icon, color, key) = perks[i];
-            var button = HudKit.RoundButton(hud, name, topRight, new Vector2(-90f - 150f * i, -100f), 120f, icon, color, key);
+            var button = HudKit.RoundButton(hud, name, topLeft, new Vector2(110f + 150f * i, -330f), 120f, icon, color, key);
             var fill = HudKit.Fill(button.Transform, PerkBase.FillImageName, ImageShape.Ring, color.WithAlpha(0.9f));
             fill.FillMethod = FillMethod.Radial;
             fill.FillAmount = 0f;
             fill.RaycastTarget = false;
         }
-    }
-
-    /// <summary>The main camera with its brain, the follow camera, the final-blow camera and their volume.</summary>
-    private static void CameraRig(World world, GameObject fighter)
-    {
-        var camera = SceneKit.MainCamera(world, FighterSpawn + new Vector3(0f, 5.5f, -8f), FighterSpawn, Color.FromHex("#16121a"));
-        camera.GameObject.AddComponent<CameraBrain>();
-
-        var zone = new GameObject(world, "Camera Zone") { Tag = Tags.CameraZone };
-        zone.Transform.Position = new Vector3(0f, 6f, 0f);
-        var zoneBox = zone.AddComponent<BoxCollider>();
-        zoneBox.Size = new Vector3(RingSize + 14f, 12f, RingSize + 14f);
-        zoneBox.IsTrigger = true;
-
-        var focus = new GameObject(world, "Target Focus") { Tag = Tags.TargetFocus };
-        var group = new GameObject(world, "Target Group").AddComponent<CameraTargetGroup>();
-        group.AddMember(fighter.Transform, 1f, 1.2f);
-        group.AddMember(focus.Transform, 1f, 1.2f);
-
-        var head = fighter.Transform.FindDeep("Head")!;
-        var follow = new GameObject(world, "Follow Camera").AddComponent<VirtualCamera>();
-        follow.Priority = 10;
-        follow.Follow = fighter.Transform;
-        follow.FollowOffset = new Vector3(2.2f, 3.6f, -5.6f);
-        follow.Damping = 0.3f;
-        follow.LookAt = head;
-        follow.LookAtOffset = new Vector3(-0.2f, -0.6f, 1.5f);
-        follow.FieldOfView = 58f;
-        follow.GameObject.AddComponent<CameraConfiner>().BoundingVolume = zoneBox;
-
-        var hit = new GameObject(world, "Hit Camera") { Tag = Tags.HitCamera }.AddComponent<VirtualCamera>();
-        hit.Priority = 20;
-        hit.Follow = fighter.Transform;
-        hit.FollowOffset = new Vector3(2.6f, 1.9f, -2.6f);
-        hit.LookAtGroup = group;
-        hit.FieldOfView = 50f;
-        hit.Enabled = false;
     }
 }

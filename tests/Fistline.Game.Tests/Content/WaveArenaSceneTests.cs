@@ -75,5 +75,9 @@ public class WaveArenaSceneTests
         Assert.True(perks.berserkBttn!.Interactable);
         Assert.Equal(1f, perks.berserkImage!.FillAmount);
         Assert.False(perks.invincibleBttn!.Interactable);
+
+        // One key, one button: the perk keys must not press another button of the HUD as well.
+        var keys = world.FindAll<ButtonKey>().Select(k => k.Key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
     }
 }
