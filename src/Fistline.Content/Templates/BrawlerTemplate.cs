@@ -7,8 +7,8 @@ namespace Fistline.Content.Templates;
 /// <summary>
 /// The brawler enemy: a big humanoid whose root carries the body collider tagged "Enemy", the
 /// controller with its hit reactions, the navigation agent, the enemy components and the lock-on
-/// marker; its limbs carry the triggers of its own strikes; its ragdoll waits switched off until
-/// the weakened phase.
+/// marker; its limbs carry the triggers of its own strikes; a glow at its feet waits to show the
+/// run to the fighter's flank; its ragdoll waits switched off until the weakened phase.
 /// </summary>
 public static class BrawlerTemplate
 {
@@ -38,6 +38,7 @@ public static class BrawlerTemplate
         agent.UpdateRotation = false;
 
         var marker = LockOnMarker.Build(root.Transform, rig.Height);
+        FlankGlow(root);
 
         var leftHand = CharacterParts.LimbTrigger(rig, HumanBone.LeftHand, "Left Fist", 0.13f, GameObject.Untagged);
         var rightHand = CharacterParts.LimbTrigger(rig, HumanBone.RightHand, "Right Fist", 0.13f, GameObject.Untagged);
@@ -66,4 +67,24 @@ public static class BrawlerTemplate
         takeDamage.punchHitsOnBlock = SoundLibrary.Block;
         return root;
     });
+
+    /// <summary>Embers rising around the feet while the brawler runs to the flank; the AI plays and stops them.</summary>
+    private static void FlankGlow(GameObject root)
+    {
+        var glow = new GameObject(root.World, "Flank Glow", root.Transform);
+        glow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.05f, 0f);
+        var embers = glow.AddComponent<ParticleSystem>();
+        embers.PlayOnEnable = false;
+        embers.Looping = true;
+        embers.RatePerSecond = 26f;
+        embers.MaxParticles = 40;
+        embers.Lifetime = 0.6f;
+        embers.StartSpeed = 1.4f;
+        embers.SpreadAngle = 20f;
+        embers.EmitRadius = 0.4f;
+        embers.StartSize = 0.07f;
+        embers.EndSize = 0.01f;
+        embers.StartColor = Color.FromHex("#ffb347");
+        embers.EndColor = Color.FromHex("#ff3b1f").WithAlpha(0f);
+    }
 }

@@ -112,4 +112,17 @@ public class FightTemplateTests
         world.RunSeconds(1f, Frame);
         Assert.True(spark.IsDestroyed);
     }
+
+    [Fact]
+    public void The_brawler_walks_on_its_own_agent_and_keeps_its_flank_glow_dark_until_it_is_sent_to_the_flank()
+    {
+        var (_, _, brawler) = Build();
+        var ai = brawler.GetComponent<EnemyScript>()!;
+
+        Assert.Same(brawler.GetComponent<NavAgent>(), ai.navMeshAgent);
+        Assert.Equal(BrawlerTemplate.MoveSpeed, ai.moveSpeed);
+        Assert.NotNull(ai.prepareParticle);
+        Assert.Equal("Flank Glow", ai.prepareParticle!.GameObject.Name);
+        Assert.False(ai.prepareParticle.IsPlaying);
+    }
 }
