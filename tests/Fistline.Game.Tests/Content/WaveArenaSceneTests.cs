@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Content.Templates;
@@ -79,5 +80,50 @@ public class WaveArenaSceneTests
         // One key, one button: the perk keys must not press another button of the HUD as well.
         var keys = world.FindAll<ButtonKey>().Select(k => k.Key).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
+    [Fact]
+    [Trait("Kind", "Scenario")]
+    public void A_player_on_the_keys_clears_the_first_wave_and_the_second_comes_after_the_countdown()
+    {
+        var log = new ListLogSink();
+        var world = StartArena(log);
+        const float dt = 1f / 60f;
+        var spawner = world.FindFirst<WaveSpawner>()!;
+        world.Step(dt);
+        int frame = 0;
+        var fighter = world.FindWithTag(Tags.Player)!;
+        for (; frame < 60 * 90 && spawner.enemiesWave > 0; frame++)
+        {
+            // Turn toward the nearest brawler on the movement keys, then strike at it.
+            var input = world.RawInput;
+            input.ReleaseAll();
+            var nearest = world.FindAll<EnemyHealth>().Where(e => e.health > 0)
+                .OrderBy(e => Vector3.Distance(e.Transform.Position, fighter.Transform.Position)).FirstOrDefault();
+            if (nearest != null)
+            {
+                var to = nearest.Transform.Position - fighter.Transform.Position;
+                bool far = to.Length() > 1.8f;
+                if (far || frame % 40 < 6)
+                {
+                    input.SetKey(Key.W, to.Z > 0.3f);
+                    input.SetKey(Key.S, to.Z < -0.3f);
+                    input.SetKey(Key.D, to.X > 0.3f);
+                    input.SetKey(Key.A, to.X < -0.3f);
+                }
+                if (!far && frame % 20 == 10) input.SetKey((frame / 80) % 2 == 0 ? Key.J : Key.K, true);
+            }
+            world.Step(dt);
+        }
+        world.RawInput.ReleaseAll();
+        Assert.Equal(0, spawner.enemiesWave);
+        Assert.Empty(EnemyDetection.Instance!.TargetInScene);
+
+        for (int i = 0; i < 60 * 20 && spawner.currentWave == 1; i++) world.Step(dt);
+        Assert.Equal(2, spawner.currentWave);
+        Assert.Equal("WAVE: 2", spawner.waveText!.Value);
+        // The last kill's slow motion and the interstitial are both over.
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
 }
