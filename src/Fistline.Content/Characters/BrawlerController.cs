@@ -21,9 +21,17 @@ public static class BrawlerController
     public const string Walk = "Walk";
     public const string Circle = "Strafe";
 
-    public static AnimatorController Create()
+    public static AnimatorController Create() => Build("Brawler", BrawlerStrikes.All(), dodges: false);
+
+    /// <summary>The dodging enemy's controller: the brawler's, with a dodge to each side on the bools "Dodge_L" and "Dodge_R".</summary>
+    public static AnimatorController CreateDodger() => Build("Dodger", BrawlerStrikes.All(), dodges: true);
+
+    /// <summary>The armed enemy's controller: its two club swings on "Attack1" and "Attack2".</summary>
+    public static AnimatorController CreateArmed() => Build("Armed", BrawlerStrikes.Club(), dodges: false);
+
+    private static AnimatorController Build(string name, IReadOnlyList<(AnimationClip Clip, float StrikeTime, string StrikeEvent)> strikes, bool dodges)
     {
-        var c = new AnimatorController("Brawler");
+        var c = new AnimatorController(name);
         c.AddParameter("SpeedAttack", AnimatorParameterType.Float).DefaultFloat = 1f;
         c.AddParameter("StepBack", AnimatorParameterType.Bool);
         c.AddParameter("Block", AnimatorParameterType.Bool);
@@ -35,12 +43,14 @@ public static class BrawlerController
         c.AddParameter("SideStep", AnimatorParameterType.Trigger);
         for (int i = 1; i <= BrawlerStrikes.Count; i++) c.AddParameter("Attack" + i, AnimatorParameterType.Trigger);
 
-        Moving(c.AddLayer("Base"));
+        var moving = c.AddLayer("Base");
+        Moving(moving);
+        if (dodges) Dodges(c, moving);
 
         var attack = c.AddLayer("Attack");
         attack.AddState(Empty);
         attack.DefaultState = Empty;
-        Strikes(attack);
+        Strikes(attack, strikes);
         attack.AddState("Block", BrawlerMoves.Block());
         attack.FindState(Empty)!.AddTransition("Block").When("Block").Over(0.15f);
         attack.FindState("Block")!.AddTransition(Empty).When("Block", AnimatorConditionMode.IfNot).Over(0.2f);
@@ -99,13 +109,12 @@ public static class BrawlerController
     /// Each strike starts from the rest state on its trigger; near its end it runs on into the next
     /// strike whose trigger is still waiting, so the triggers of one combo play one after another.
     /// </summary>
-    private static void Strikes(AnimatorLayer layer)
+    private static void Strikes(AnimatorLayer layer, IReadOnlyList<(AnimationClip Clip, float StrikeTime, string StrikeEvent)> strikes)
     {
-        var strikes = BrawlerStrikes.All();
         for (int i = 0; i < strikes.Count; i++)
         {
             var (clip, strikeTime, strikeEvent) = strikes[i];
-            clip.AddEvent(strikeTime * 0.6f, "PlayPunchSwing");
+            clip.AddEvent(strikeTime * 0.6f, strikeEvent.EndsWith("MeleeAttack", StringComparison.Ordinal) ? "PlayMeleeSwing" : "PlayPunchSwing");
             clip.AddEvent(strikeTime, strikeEvent);
             clip.AddEvent(clip.ClipLength * 0.97f, "ResetAnimationState");
             layer.AddState("Attack" + (i + 1), clip);
@@ -118,6 +127,18 @@ public static class BrawlerController
             for (int j = 1; j <= strikes.Count; j++)
                 state.AddTransition("Attack" + j).When("Attack" + j).AfterExitTime(0.8f).Over(0.15f);
             state.AddTransition(Empty).AfterExitTime(1f).Over(0.15f);
+        }
+    }
+
+    /// <summary>The dodges end by clearing their bool, the dodge flag and the gate (<c>ResetAnimation</c>).</summary>
+    private static void Dodges(AnimatorController c, AnimatorLayer layer)
+    {
+        foreach (var (bool_, clip) in new[] { ("Dodge_L", BrawlerMoves.Dodge("DodgeLeft", -1f)), ("Dodge_R", BrawlerMoves.Dodge("DodgeRight", 1f)) })
+        {
+            c.AddParameter(bool_, AnimatorParameterType.Bool);
+            clip.AddEvent(clip.ClipLength * 0.95f, "ResetAnimation");
+            layer.AddState(clip.Name, clip).AddTransition(Circle).AfterExitTime(1f).Over(0.1f);
+            layer.AddAnyStateTransition(clip.Name).When(bool_).Over(0.05f);
         }
     }
 

@@ -134,4 +134,31 @@ public static class BrawlerMoves
         var land = Guard.Add(Spine, 0f, 0f, -4f).Add(LeftThigh, 0f, 0f, -8f).WithRoot(0.08f, -0.1f, 0f);
         return FightClip.Build("SideStep", false, (0f, Guard), (0.15f, dip), (0.32f, land), (0.5f, Guard));
     }
+
+    /// <summary>A quick hop to one side (<paramref name="side"/> -1 left, 1 right), shoulders dipped away from the punch.</summary>
+    public static AnimationClip Dodge(string name, float side)
+    {
+        var dip = Guard.Add(Spine, 8f, 0f, 16f * side).Add(Chest, 0f, 0f, 8f * side).Add(Head, 0f, 0f, 10f * side)
+            .Add(LeftThigh, -14f, 0f, -14f * side).Add(RightThigh, -14f, 0f, -14f * side).Add(LeftShin, 24f).Add(RightShin, 24f)
+            .WithRoot(0.45f * side, -0.2f, 0f);
+        var land = Guard.Add(Spine, 4f, 0f, 6f * side).WithRoot(0.35f * side, -0.1f, 0f);
+        return FightClip.Build(name, false, (0f, Guard), (0.12f, dip), (0.3f, land), (0.5f, Guard));
+    }
+
+    /// <summary>The club raised over the right shoulder and brought down across the body.</summary>
+    public static AnimationClip ClubChop()
+    {
+        var raise = Guard.With(RightUpperArm, -150f, 0f, -30f).With(RightForearm, -60f).Add(Chest, 0f, 20f).Add(Spine, -6f);
+        var chop = Guard.With(RightUpperArm, -60f, 0f, 20f).With(RightForearm, -10f).Add(Chest, 10f, -28f).Add(Spine, 16f, -10f)
+            .Add(LeftThigh, -16f).Add(LeftShin, 18f).WithRoot(0f, -0.12f, 0.1f);
+        return FightClip.Build("ClubChop", false, (0f, Guard), (0.25f, raise), (0.42f, chop), (0.6f, chop), (0.9f, Guard));
+    }
+
+    /// <summary>A flat backhand sweep of the club from the left hip out to the right.</summary>
+    public static AnimationClip ClubSweep()
+    {
+        var wind = Guard.With(RightUpperArm, -70f, 0f, 50f).With(RightForearm, -100f).Add(Chest, 0f, -30f).Add(Hips, 0f, -12f);
+        var sweep = Guard.With(RightUpperArm, -90f, 0f, -60f).With(RightForearm, -8f).Add(Chest, 0f, 34f).Add(Hips, 0f, 16f).WithRoot(0f, -0.06f, 0.05f);
+        return FightClip.Build("ClubSweep", false, (0f, Guard), (0.22f, wind), (0.4f, sweep), (0.55f, sweep), (0.85f, Guard));
+    }
 }

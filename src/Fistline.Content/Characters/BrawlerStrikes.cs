@@ -28,4 +28,11 @@ public static class BrawlerStrikes
         (FighterMoves.HeavyRollKick(), FighterMoves.HeavyRollKickStrike, "RightStraightMidKick"),
         (FighterMoves.SpinningBackFist(), FighterMoves.SpinningBackFistStrike, "Cross"),
     };
+
+    /// <summary>The armed enemy's two swings: the chop hits as a right swing, the sweep as a left one.</summary>
+    public static IReadOnlyList<(AnimationClip Clip, float StrikeTime, string StrikeEvent)> Club() => new[]
+    {
+        (BrawlerMoves.ClubChop(), 0.42f, "RightMeleeAttack"),
+        (BrawlerMoves.ClubSweep(), 0.4f, "LeftMeleeAttack"),
+    };
 }

@@ -34,4 +34,34 @@ public static class CharacterLooks
         SkinColor = Color.FromHex("#a8724f"),
         HairColor = Color.FromHex("#8e5f40"),
     };
+
+    /// <summary>The dodging enemy: light on its feet, narrow, in a green tank top with a dark ponytail.</summary>
+    public static HumanoidDescription Dodger() => new()
+    {
+        Scale = 1.01f,
+        Bulk = 0.92f,
+        ShoulderWidth = 0.4f,
+        TorsoWidth = 0.31f,
+        TopColor = Color.FromHex("#2e8b57"),
+        BottomColor = Color.FromHex("#24272e"),
+        HandColor = Color.FromHex("#f0c419"),
+        ShoeColor = Color.FromHex("#d9d9d9"),
+        SkinColor = Color.FromHex("#c68b63"),
+        HairColor = Color.FromHex("#161010"),
+    };
+
+    /// <summary>The armed enemy: broad, in a grey hooded top and work trousers, bare knuckles.</summary>
+    public static HumanoidDescription Armed() => new()
+    {
+        Scale = 1.04f,
+        Bulk = 1.18f,
+        ShoulderWidth = 0.47f,
+        TorsoWidth = 0.36f,
+        TopColor = Color.FromHex("#5b6068"),
+        BottomColor = Color.FromHex("#4b4f2e"),
+        HandColor = Color.FromHex("#c08a66"),
+        ShoeColor = Color.FromHex("#2b211b"),
+        SkinColor = Color.FromHex("#c08a66"),
+        HairColor = Color.FromHex("#3a2a1e"),
+    };
 }

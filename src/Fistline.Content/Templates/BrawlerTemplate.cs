@@ -18,13 +18,21 @@ public static class BrawlerTemplate
     public const int PlacedHealth = 10;
     public const float MoveSpeed = 2.5f;
 
-    public static Template Create(AnimatorController controller) => new(Name, world =>
+    public static Template Create(AnimatorController controller) =>
+        new(Name, world => Build(world, Name, CharacterLooks.Brawler(), controller, 95f, (root, _) => root.AddComponent<DefaultEnemy>()));
+
+    /// <summary>
+    /// An enemy of any kind on the brawler's frame: <paramref name="addKind"/> adds the kind
+    /// component (and whatever the kind holds, such as a weapon in the hand).
+    /// </summary>
+    internal static GameObject Build(World world, string name, HumanoidDescription looks, AnimatorController controller, float mass,
+        Action<GameObject, HumanoidRig> addKind)
     {
-        var root = new GameObject(world, Name) { Tag = Tags.Enemy };
-        var rig = new HumanoidBuilder(CharacterLooks.Brawler()).Build(root);
+        var root = new GameObject(world, name) { Tag = Tags.Enemy };
+        var rig = new HumanoidBuilder(looks).Build(root);
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 95f;
+        body.Mass = mass;
         body.IsKinematic = true;
         body.FreezeRotation = true;
         var bodyCollider = CharacterParts.Body(root, BodyHeight, BodyRadius);
@@ -44,7 +52,7 @@ public static class BrawlerTemplate
         var rightHand = CharacterParts.LimbTrigger(rig, HumanBone.RightHand, "Right Fist", 0.13f, GameObject.Untagged);
         var leftLeg = CharacterParts.LimbTrigger(rig, HumanBone.LeftFoot, "Left Foot", 0.15f, GameObject.Untagged);
         var rightLeg = CharacterParts.LimbTrigger(rig, HumanBone.RightFoot, "Right Foot", 0.15f, GameObject.Untagged);
-        CharacterParts.Ragdoll(rig, 95f, enabled: false);
+        CharacterParts.Ragdoll(rig, mass, enabled: false);
 
         root.AddComponent<EnemyBase>().activeTarget = marker;
         var health = root.AddComponent<EnemyHealth>();
@@ -54,7 +62,7 @@ public static class BrawlerTemplate
         script.enemyCollider = bodyCollider;
         script.animator = animator;
         script.moveSpeed = MoveSpeed;
-        root.AddComponent<DefaultEnemy>();
+        addKind(root, rig);
         var takeDamage = root.AddComponent<PlayerTakeDamage>();
         takeDamage.leftHand = leftHand;
         takeDamage.rightHand = rightHand;
@@ -66,7 +74,7 @@ public static class BrawlerTemplate
         takeDamage.punchSwingMelee = new List<AudioClip>(SoundLibrary.WeaponSwings);
         takeDamage.punchHitsOnBlock = SoundLibrary.Block;
         return root;
-    });
+    }
 
     /// <summary>Embers rising around the feet while the brawler runs to the flank; the AI plays and stops them.</summary>
     private static void FlankGlow(GameObject root)

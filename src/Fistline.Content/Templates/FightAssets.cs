@@ -15,6 +15,14 @@ public sealed class FightAssets
     /// <summary>One fighter template per roster entry, in the order of the stored fighter index.</summary>
     public readonly List<Template> Fighters = new();
     public readonly Template Brawler;
+    private Template? _dodger;
+    private Template? _armedEnemy;
+
+    /// <summary>The dodging enemy; its controller is made on first use, as few scenes hold one.</summary>
+    public Template Dodger => _dodger ??= DodgerTemplate.Create(Characters.BrawlerController.CreateDodger());
+
+    /// <summary>The armed enemy; its controller is made on first use.</summary>
+    public Template ArmedEnemy => _armedEnemy ??= ArmedEnemyTemplate.Create(Characters.BrawlerController.CreateArmed());
 
     public FightAssets()
     {

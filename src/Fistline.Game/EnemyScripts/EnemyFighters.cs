@@ -18,7 +18,8 @@ public class EnemyFighters : EnemyCombatSystem
         if (enemyScript != null) enemyScript.LookAtPlayer();
         enemyComboAttack = false;
         int side = Random.Range(1, 3);
-        if (animator != null) animator.SetTrigger(side == 2 ? "Dodge_L" : "Dodge_R");
+        // Raised as a bool: the dodge clip's end (ResetAnimation of EnemyHealth) lowers it again.
+        if (animator != null) animator.SetBool(side == 2 ? "Dodge_L" : "Dodge_R", true);
         if (enemyScript != null) enemyScript.ignoreDamage = true;
     }
 }

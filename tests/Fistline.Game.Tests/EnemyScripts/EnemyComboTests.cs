@@ -183,31 +183,19 @@ public class EnemyComboTests
     [Fact]
     public void The_dodging_enemy_side_steps_once_and_is_untouchable_until_its_dodge_ends()
     {
-        var fight = new AiFight(new[] { new Vector3(0f, 0f, 8f) }, new[] { EnemyKind.Dodger },
-            configure: (enemy, _) => enemy.GetComponent<Animator>()!.Controller = DodgerController());
+        var fight = new AiFight(new[] { new Vector3(0f, 0f, 8f) }, new[] { EnemyKind.Dodger });
         var dodger = (EnemyFighters)fight.Kind(0);
 
         dodger.LeftRightStrafe();
-        var first = new[] { "Dodge_L", "Dodge_R" }.Where(fight.Anim(0).IsTriggerSet).ToArray();
-        fight.Anim(0).ResetTrigger("Dodge_L");
-        fight.Anim(0).ResetTrigger("Dodge_R");
+        var first = new[] { "Dodge_L", "Dodge_R" }.Where(fight.Anim(0).GetBool).ToArray();
+        fight.Anim(0).SetBool("Dodge_L", false);
+        fight.Anim(0).SetBool("Dodge_R", false);
         dodger.LeftRightStrafe();
 
         Assert.Single(first);
-        Assert.False(fight.Anim(0).IsTriggerSet("Dodge_L") || fight.Anim(0).IsTriggerSet("Dodge_R"));
+        Assert.False(fight.Anim(0).GetBool("Dodge_L") || fight.Anim(0).GetBool("Dodge_R"));
         Assert.True(dodger.isSideStepActive);
         Assert.False(dodger.enemyComboAttack);
         Assert.True(fight.Ai(0).ignoreDamage);
-    }
-
-    private static AnimatorController DodgerController()
-    {
-        var c = TestControllers.Enemy();
-        var dodge = new AnimatorController("TestDodger");
-        foreach (var p in c.Parameters.Where(p => p.Name is not ("Dodge_L" or "Dodge_R"))) dodge.Parameters.Add(p);
-        dodge.AddParameter("Dodge_L", AnimatorParameterType.Trigger);
-        dodge.AddParameter("Dodge_R", AnimatorParameterType.Trigger);
-        foreach (var layer in c.Layers) dodge.Layers.Add(layer);
-        return dodge;
     }
 }
