@@ -38,6 +38,12 @@ public static class WaveArenaScene
         var hud = FightHud.Build(world);
         var (waveText, countdown) = WaveTexts(hud.Transform);
         PerkButtons(hud.Transform);
+        // The scene loader takes a defeated fighter back to the main menu and shows the run's results.
+        var loaderObject = new GameObject(world, FightLevel.LoaderName);
+        loaderObject.AddComponent<AudioSource>();
+        var loader = loaderObject.AddComponent<SceneLoaderInGame>();
+        loader.sceneAudio = SoundLibrary.SceneChange;
+        LevelFlowHud.Build(hud, loader);
         Arena.Build(world, RingSize, Color.FromHex("#2a2622"), Color.FromHex("#9e4a3d"), Color.FromHex("#4f1f1a"), Color.FromHex("#e8e2d0"));
         SceneKit.Sun(world, new Vector3(55f, 30f, 0f));
 
@@ -74,12 +80,12 @@ public static class WaveArenaScene
         FightSceneServices.Build(world);
     }
 
-    /// <summary>The wave number (and the closing win) at the top, the countdown in the middle of the screen.</summary>
+    /// <summary>The wave number (and the closing win) at the top under the run's results, the countdown in the middle of the screen.</summary>
     private static (Text wave, Text countdown) WaveTexts(Transform hud)
     {
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
-        var wave = HudKit.Label(hud, WaveTextName, top, top, new Vector2(0f, -40f), new Vector2(900f, 110f), "", 84f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
+        var wave = HudKit.Label(hud, WaveTextName, top, top, new Vector2(0f, -110f), new Vector2(900f, 110f), "", 84f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
         wave.GameObject.SetActive(false);
         var countdown = HudKit.Label(hud, CountdownTextName, centre, centre, new Vector2(0f, 160f), new Vector2(1000f, 90f), "", 64f, TextAlignment.MiddleCenter, Color.White, bold: true);
         return (wave, countdown);

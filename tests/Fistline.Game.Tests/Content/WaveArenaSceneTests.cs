@@ -126,4 +126,15 @@ public class WaveArenaSceneTests
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void A_fighter_defeated_in_the_arena_is_taken_back_to_the_main_menu()
+    {
+        var world = StartArena(new ListLogSink());
+        world.RunSeconds(1f, 1f / 60f);
+        world.FindWithTag(Tags.Player)!.GetComponent<PlayerHealth>()!.PlayerTakeDamage(1000);
+        for (int i = 0; i < 60 * 20 && world.Scenes.ActiveSceneName != SceneNames.MainMenu; i++) world.Step(1f / 60f);
+        Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveSceneName);
+        Assert.True(world.FindFirst<WaveSpawner>() == null);
+    }
 }
