@@ -4,7 +4,7 @@ namespace Fistline.Content.Characters;
 
 /// <summary>
 /// The fighter's animation controller. Layer 0 runs the guard and the run on "Velocity" and the hit reactions; layer 1
-/// holds the weapon swings (empty until weapons get their clips); layer 2 plays every action
+/// holds the armed hold and the weapon swings; layer 2 plays every action
 /// over them: the ten light strikes in states named after their triggers, the four heavy moves on
 /// their bools, the held block and the roll. Each strike turns to the target, may close in, lights
 /// its limb at the strike frame, puts it out again and ends with <c>ResetAttack</c>.
@@ -94,6 +94,8 @@ public static class FighterController
         actions.AddState(RollState, roll);
         actions.AddAnyStateTransition(RollState).When("Roll").Over(0.05f);
         actions.FindState(RollState)!.AddTransition(EmptyAttack).AfterExitTime(1f).Over(0.1f);
+
+        WeaponMoves.AddTo(melee, actions, MeleeEmpty, EmptyAttack);
         return c;
     }
 

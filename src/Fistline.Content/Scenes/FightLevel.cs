@@ -44,6 +44,7 @@ public static class FightLevel
             world.Instantiate(assets.Brawler, spot, facing);
         }
         FightCameraRig.Build(world, FighterSpawn, layout.RingSize, layout.Sky);
+        FightWeapons.Place(world, FighterSpawn);
 
         var loaderObject = new GameObject(world, LoaderName);
         loaderObject.AddComponent<AudioSource>();

@@ -4,7 +4,7 @@ using Fistline.Game;
 
 namespace Fistline.Content.Templates;
 
-/// <summary>A baseball bat that a fallen enemy may leave lying, with its pose in the fighter's hand.</summary>
+/// <summary>A baseball bat lying in a ring or left by a fallen enemy, with its pose in the fighter's hand and its glow.</summary>
 public static class WeaponDropTemplate
 {
     public const string Name = "Bat";
@@ -18,8 +18,9 @@ public static class WeaponDropTemplate
         collider.Center = new Vector3(0f, 0.08f, 0f);
         collider.IsTrigger = true;
         var weapon = root.AddComponent<Weapon>();
-        weapon.localPosition = new Vector3(0f, 0f, 0.05f);
-        weapon.localRotation = new Vector3(-90f, 0f, 0f);
+        // Gripped by the handle, the barrel resting up and back over the shoulder in the armed hold.
+        weapon.localPosition = new Vector3(0f, -0.08f, 0.22f);
+        weapon.localRotation = Vector3.Zero;
         weapon.localScale = Vector3.One;
         weapon.durability = 4f;
 
@@ -38,6 +39,22 @@ public static class WeaponDropTemplate
         handleShape.Shape = PrimitiveShape.Cylinder;
         handleShape.Size = new Vector3(0.06f, 0.4f, 0.06f);
         handleShape.Color = Color.FromHex("#3a2a1e");
+
+        // The glow of a usable bat lying free; the weapon switches it off in the hand and once broken.
+        var glowObject = new GameObject(world, "Glow", root.Transform);
+        var glow = glowObject.AddComponent<ParticleSystem>();
+        glow.Looping = true;
+        glow.RatePerSecond = 16f;
+        glow.MaxParticles = 28;
+        glow.Lifetime = 0.8f;
+        glow.StartSpeed = 0.7f;
+        glow.SpreadAngle = 10f;
+        glow.EmitRadius = 0.4f;
+        glow.StartSize = 0.06f;
+        glow.EndSize = 0.01f;
+        glow.StartColor = Color.FromHex("#fff6c8");
+        glow.EndColor = Color.FromHex("#ffd24a").WithAlpha(0f);
+        glow.PlayOnEnable = true;
         return root;
     });
 }

@@ -1,8 +1,13 @@
+using System.Numerics;
 using Fistline.Engine;
 
 namespace Fistline.Game;
 
-/// <summary>The fighter's weapon holder: which weapon is held, the weapons of the scene, and the drop.</summary>
+/// <summary>
+/// The fighter's weapon hand: it offers the pick-up button while a usable weapon lies within
+/// reach, puts the chosen weapon into the hand at the pick-up clip's event, lets it fall when
+/// another is taken or it breaks, and eases the armed pose back after a drop.
+/// </summary>
 public class PickUpWeapon : Script
 {
     public Transform? weaponHolder;
@@ -12,9 +17,21 @@ public class PickUpWeapon : Script
     public bool isDroped;
     public bool weaponInHand;
     private Weapon[] weapons = Array.Empty<Weapon>();
+    private PlayerMovement? playerMovement;
+    private CombatSystem? combatSystem;
     private Animator? animator;
+    private Weapon? closestWeapon;
+    public Button? takeWeaponButton;
 
-    protected override void OnCreate() => ResolveSceneReference();
+    public const string PickUpBool = "PickUp";
+    public const string ArmedBlendFloat = "ArmedBlend";
+
+    protected override void OnCreate()
+    {
+        var button = World.FindWithTag(Tags.PicUp);
+        takeWeaponButton = button != null ? button.GetComponent<Button>() : null;
+        ResolveSceneReference();
+    }
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
 
@@ -22,12 +39,93 @@ public class PickUpWeapon : Script
 
     private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
 
-    protected override void OnStart() => animator = GetComponent<Animator>();
+    protected override void OnStart()
+    {
+        if (takeWeaponButton != null) takeWeaponButton.OnClick.AddListener(TakeWeaponButton);
+        playerMovement = GetComponent<PlayerMovement>();
+        combatSystem = GetComponent<CombatSystem>();
+        animator = GetComponent<Animator>();
+    }
 
     public void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
         weapons = World.FindAll<Weapon>().ToArray();
+    }
+
+    protected override void OnFrame()
+    {
+        ReturnAnimatorState();
+        closestWeapon = FindClosestWeapon();
+        bool offer = closestWeapon != null
+            && distanceToTakeWeapon <= takeDistance
+            && closestWeapon.durability > 0f
+            && closestWeapon.Transform != currentWeapon;
+        if (takeWeaponButton != null && takeWeaponButton.GameObject.ActiveSelf != offer) takeWeaponButton.GameObject.SetActive(offer);
+    }
+
+    /// <summary>The nearest listed weapon strictly within reach; the held one counts too, so it hides the button while it is nearest.</summary>
+    private Weapon? FindClosestWeapon()
+    {
+        Weapon? found = null;
+        float best = takeDistance;
+        var from = Transform.Position;
+        foreach (var weapon in weapons)
+        {
+            if (weapon == null) continue;
+            float distance = Vector3.Distance(from, weapon.Transform.Position);
+            if (distance < best)
+            {
+                found = weapon;
+                best = distance;
+            }
+        }
+        if (found != null) distanceToTakeWeapon = best;
+        return found;
+    }
+
+    /// <summary>The pick-up button: chooses the weapon in reach and starts the pick-up clip, whose event takes it.</summary>
+    public void TakeWeaponButton()
+    {
+        var weapon = closestWeapon;
+        if (weapon == null || weapon.durability <= 0f) return;
+        if (Vector3.Distance(Transform.Position, weapon.Transform.Position) > takeDistance) return;
+        if (weapon.Transform == currentWeapon) return;
+        if (currentWeapon != null) DropWeapon();
+
+        currentWeapon = weapon.Transform;
+        if (animator != null) animator.SetBool(PickUpBool, true);
+        if (playerMovement != null) playerMovement.canMove = false;
+        var detection = EnemyDetection.Instance;
+        if (detection != null) detection.canChangeTarget = false;
+        if (combatSystem != null) combatSystem.canAttack = false;
+    }
+
+    /// <summary>Animation event of the pick-up clip: the chosen weapon goes into the hand.</summary>
+    public void TakeWeaponOnIvent()
+    {
+        CheckWeapon(currentWeapon);
+        if (animator != null) animator.SetFloat(ArmedBlendFloat, 1f);
+    }
+
+    /// <summary>Puts the chosen weapon into the hand holder in its authored hand pose.</summary>
+    public void CheckWeapon(Transform? weapon_)
+    {
+        if (currentWeapon == null) return;
+        var weapon = currentWeapon;
+        if (weaponHolder != null) weapon.SetParent(weaponHolder, false);
+        isDroped = false;
+        weaponInHand = true;
+        if (playerMovement != null) playerMovement.canMove = false;
+        var body = weapon.GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = true;
+        var collider = weapon.GetComponent<Collider>();
+        if (collider != null) collider.IsTrigger = true;
+        var pose = weapon.GetComponent<Weapon>();
+        if (pose == null) return;
+        weapon.LocalPosition = pose.localPosition;
+        weapon.LocalRotation = MathUtil.Euler(pose.localRotation);
+        weapon.LocalScale = pose.localScale;
     }
 
     /// <summary>Lets the held weapon fall from the hand under physics.</summary>
@@ -52,9 +150,9 @@ public class PickUpWeapon : Script
     public void ReturnAnimatorState()
     {
         if (!isDroped || weaponInHand || animator == null) return;
-        float value = animator.GetFloat("ArmedBlend");
+        float value = animator.GetFloat(ArmedBlendFloat);
         float t = Math.Clamp(Time.DeltaTime * 20f, 0f, 1f);
-        animator.SetFloat("ArmedBlend", value + (0f - value) * t);
-        if (MathF.Abs(value) < 0.01f) animator.SetFloat("ArmedBlend", 0f);
+        animator.SetFloat(ArmedBlendFloat, value + (0f - value) * t);
+        if (MathF.Abs(value) < 0.01f) animator.SetFloat(ArmedBlendFloat, 0f);
     }
 }

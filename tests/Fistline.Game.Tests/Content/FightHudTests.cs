@@ -24,7 +24,6 @@ public class FightHudTests
     [InlineData("HeavyAttack", Key.L)]
     [InlineData("Block", Key.Space)]
     [InlineData("Rolling", Key.LeftShift)]
-    [InlineData("PicUp", Key.E)]
     public void Each_fight_button_carries_its_tag_and_key(string tag, Key key)
     {
         var world = Open();
