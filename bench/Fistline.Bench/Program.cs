@@ -14,6 +14,7 @@ public static class Program
         new AnimationCase(),
         new Level1Case(),
         new ProgressCase(),
+        new ExperienceCase(),
         new WaveCase(),
     ];
 

@@ -8,6 +8,8 @@ namespace Fistline.Engine;
 /// Key-value store of int, float and string values. A set is visible to reads at once; Save writes
 /// the file atomically (temporary file, flush, rename). A file that cannot be parsed is moved aside
 /// with a warning and the game starts from defaults; a save that fails leaves the old file intact.
+/// A save when nothing has changed since the file was last written or read leaves the file as it
+/// is, so a game that saves every frame only touches the disk when a value really changed.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,6 +18,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private bool _saveBlocked;
+    // The values differ from the file (or there is no file yet).
+    private bool _dirty;
 
     /// <summary>Test hook: runs between writing the temporary file and renaming it.</summary>
     internal Action? BeforeRename;
@@ -27,7 +31,11 @@ public sealed class PreferenceStore
     {
         _log = log;
         FilePath = filePath;
-        if (filePath is not null) Load(filePath);
+        if (filePath is not null)
+        {
+            Load(filePath);
+            _dirty = !File.Exists(filePath);
+        }
     }
 
     /// <summary>The data directory of the user: $XDG_DATA_HOME/fistline, else ~/.local/share/fistline.</summary>
@@ -46,19 +54,44 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        if (_values.TryGetValue(key, out var v) && v is int i && i == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
 
-    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetFloat(string key, float value)
+    {
+        // Bit equality: 0 and -0 are written differently, and a NaN stays a NaN.
+        if (_values.TryGetValue(key, out var v) && v is float f && BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value)) return;
+        _values[key] = value;
+        _dirty = true;
+    }
 
-    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (_values.TryGetValue(key, out var v) && v is string text && string.Equals(text, value, StringComparison.Ordinal)) return;
+        _values[key] = value;
+        _dirty = true;
+    }
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _dirty = true;
+    }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    /// <summary>Writes every value to the file. Returns false (and says why) when it could not.</summary>
+    /// <summary>Writes every value to the file, unless the file already holds them. Returns false (and says why) when it could not.</summary>
     public bool Save()
     {
         if (FilePath is null) return true;
@@ -67,6 +100,7 @@ public sealed class PreferenceStore
             _log.Warning($"Preferences not saved: {FilePath} could not be read at start, so it is left as it was");
             return false;
         }
+        if (!_dirty) return true;
         string tmp = FilePath + ".tmp";
         try
         {
@@ -78,6 +112,7 @@ public sealed class PreferenceStore
             }
             BeforeRename?.Invoke();
             File.Move(tmp, FilePath, overwrite: true);
+            _dirty = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
