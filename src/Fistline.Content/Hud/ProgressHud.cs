@@ -42,8 +42,8 @@ public static class ProgressHud
         var money = HudKit.Label(root, "Money Text", TopRight, new Vector2(0f, 0.5f), new Vector2(-266f, -166f), new Vector2(230f, 56f), "$0", 40f, TextAlignment.MiddleLeft, HudKit.Gold, bold: true);
         money.GameObject.Tag = Tags.MoneyText;
 
-        BonusButton(root, "Combo Bonus", Tags.ComboBttn, Key.Alpha1, ImageShape.LightningBolt, "XP x3", new Vector2(-250f, -290f), ExperienceColor);
-        BonusButton(root, "Money Bonus", Tags.MoneyBttn, Key.Alpha2, ImageShape.Coin, "$35", new Vector2(-100f, -290f), HudKit.Gold);
+        BonusButton(root, "Combo Bonus", Tags.ComboBttn, Key.Alpha1, ImageShape.LightningBolt, "XP x3", new Vector2(-250f, -272f), ExperienceColor);
+        BonusButton(root, "Money Bonus", Tags.MoneyBttn, Key.Alpha2, ImageShape.Coin, "$35", new Vector2(-100f, -272f), HudKit.Gold);
     }
 
     /// <summary>The level number hops up and settles back when a level is gained.</summary>
