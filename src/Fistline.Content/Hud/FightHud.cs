@@ -27,8 +27,8 @@ public static class FightHud
     {
         var canvas = HudKit.ScreenCanvas(world, CanvasName, 10);
         var root = canvas.Transform;
-        StaminaBar(root);
-        HealthBar(root);
+        StatBar(root, "Stamina", -36f, ImageShape.LightningBolt, StaminaColor, Tags.StaminaFill, Tags.StaminaBlick);
+        StatBar(root, "Health", -144f, ImageShape.Heart, HealthColor, Tags.HealthFill, Tags.HealthBlick);
         ProgressHud.Build(root);
         Stick(root);
 
@@ -44,35 +44,20 @@ public static class FightHud
         return canvas;
     }
 
-    private static void StaminaBar(Transform root)
+    /// <summary>A dark panel at the top left with an icon, a caption and a full bar whose fill and blick carry the given tags.</summary>
+    private static void StatBar(Transform root, string name, float top, ImageShape icon, Color color, string fillTag, string blickTag)
     {
-        var panel = HudKit.Image(root, "Stamina", TopLeft, TopLeft, new Vector2(40f, -36f), new Vector2(620f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        var panel = HudKit.Image(root, name, TopLeft, TopLeft, new Vector2(40f, top), new Vector2(620f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
         panel.CornerRadius = 24f;
         panel.RaycastTarget = false;
-        HudKit.Image(panel.Transform, "Stamina Icon", new Vector2(0f, 0.5f), Centre, new Vector2(50f, 0f), new Vector2(56f, 56f), ImageShape.LightningBolt, StaminaColor).RaycastTarget = false;
-        HudKit.Label(panel.Transform, "Stamina Label", TopLeft, TopLeft, new Vector2(96f, -10f), new Vector2(300f, 30f), "STAMINA", 24f, TextAlignment.UpperLeft, Caption, bold: true);
+        HudKit.Image(panel.Transform, name + " Icon", new Vector2(0f, 0.5f), Centre, new Vector2(50f, 0f), new Vector2(56f, 56f), icon, color).RaycastTarget = false;
+        HudKit.Label(panel.Transform, name + " Label", TopLeft, TopLeft, new Vector2(96f, -10f), new Vector2(300f, 30f), name.ToUpperInvariant(), 24f, TextAlignment.UpperLeft, Caption, bold: true);
 
-        var fill = HudKit.Bar(panel.Transform, "Stamina Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(496f, 34f), StaminaColor, 1f);
-        fill.GameObject.Tag = Tags.StaminaFill;
-        var blick = fill.Transform.Parent!.Find("Stamina Fill Blick")!.GameObject.GetComponent<Image>()!;
+        var fill = HudKit.Bar(panel.Transform, name + " Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(496f, 34f), color, 1f);
+        fill.GameObject.Tag = fillTag;
+        var blick = fill.Transform.Parent!.Find(name + " Fill Blick")!.GameObject.GetComponent<Image>()!;
         blick.FillAmount = 1f;
-        blick.GameObject.Tag = Tags.StaminaBlick;
-        foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
-    }
-
-    private static void HealthBar(Transform root)
-    {
-        var panel = HudKit.Image(root, "Health", TopLeft, TopLeft, new Vector2(40f, -144f), new Vector2(620f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
-        panel.CornerRadius = 24f;
-        panel.RaycastTarget = false;
-        HudKit.Image(panel.Transform, "Health Icon", new Vector2(0f, 0.5f), Centre, new Vector2(50f, 0f), new Vector2(56f, 56f), ImageShape.Heart, HealthColor).RaycastTarget = false;
-        HudKit.Label(panel.Transform, "Health Label", TopLeft, TopLeft, new Vector2(96f, -10f), new Vector2(300f, 30f), "HEALTH", 24f, TextAlignment.UpperLeft, Caption, bold: true);
-
-        var fill = HudKit.Bar(panel.Transform, "Health Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(496f, 34f), HealthColor, 1f);
-        fill.GameObject.Tag = Tags.HealthFill;
-        var blick = fill.Transform.Parent!.Find("Health Fill Blick")!.GameObject.GetComponent<Image>()!;
-        blick.FillAmount = 1f;
-        blick.GameObject.Tag = Tags.HealthBlick;
+        blick.GameObject.Tag = blickTag;
         foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
     }
 
