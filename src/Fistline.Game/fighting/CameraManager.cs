@@ -17,16 +17,7 @@ public class CameraManager : Script
     public Transform? headTarget;
     public Collider? cameraDeadZone;
 
-    protected override void OnCreate()
-    {
-        if (instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.KeepAlive(GameObject);
-    }
+    protected override void OnCreate() => SingleInstance.Claim(this, ref instance);
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
 

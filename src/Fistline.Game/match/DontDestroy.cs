@@ -7,16 +7,7 @@ public class DontDestroy : Script
 {
     public static DontDestroy? Instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.KeepAlive(GameObject);
-    }
+    protected override void OnCreate() => SingleInstance.Claim(this, ref Instance);
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
 

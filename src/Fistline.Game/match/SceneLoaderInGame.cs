@@ -27,16 +27,7 @@ public class SceneLoaderInGame : Script
     // A new level scene starts the fighter with a full breath.
     private const float LevelStartStamina = 250f;
 
-    protected override void OnCreate()
-    {
-        if (instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.KeepAlive(GameObject);
-    }
+    protected override void OnCreate() => SingleInstance.Claim(this, ref instance);
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
 

@@ -19,13 +19,7 @@ public class LightingUpdate : Script
 
     protected override void OnCreate()
     {
-        if (instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.KeepAlive(GameObject);
+        if (!SingleInstance.Claim(this, ref instance)) return;
         audioSource = GetComponent<AudioSource>();
     }
 

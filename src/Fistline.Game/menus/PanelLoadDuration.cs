@@ -20,14 +20,7 @@ public class PanelLoadDuration : Script
 
     protected override void OnCreate()
     {
-        if (instance != null)
-        {
-            // The panel already running keeps its state; this copy takes no part.
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.KeepAlive(GameObject);
+        if (!SingleInstance.Claim(this, ref instance)) return;
         fadeCanvasGroup = GetComponentInChildren<CanvasGroup>(true);
     }
 

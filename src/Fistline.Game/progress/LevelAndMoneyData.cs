@@ -16,13 +16,7 @@ public class LevelAndMoneyData : Script
 
     protected override void OnCreate()
     {
-        if (instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        World.KeepAlive(GameObject);
+        if (!SingleInstance.Claim(this, ref instance)) return;
         LoadData();
     }
 

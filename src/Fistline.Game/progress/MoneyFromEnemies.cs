@@ -14,16 +14,7 @@ public class MoneyFromEnemies : Script
 
     private const float SpawnHeight = 1.5f;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.KeepAlive(GameObject);
-    }
+    protected override void OnCreate() => SingleInstance.Claim(this, ref Instance);
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
 

@@ -51,14 +51,8 @@ public class PlayerExperiense : Script
 
     protected override void OnCreate()
     {
-        if (instance != null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(this, ref instance)) return;
         ResolveSceneReference();
-        World.KeepAlive(GameObject);
     }
 
     protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
