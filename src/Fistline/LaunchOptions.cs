@@ -6,7 +6,7 @@ namespace Fistline;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] | --check-image PATH";
+        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] [--bench-window N] | --check-image PATH";
 
     public string? Scene;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -18,6 +18,11 @@ public sealed class LaunchOptions
     public int? Seed;
     /// <summary>A scripted player walks up and throws combos, for looking at a fight unattended.</summary>
     public bool Demo;
+    /// <summary>
+    /// When above 0, a benchmark run: this many characters fight in the wave arena and the window's
+    /// frame rate is printed; <see cref="Frames"/> then counts the measured frames after the warm-up.
+    /// </summary>
+    public int BenchCharacters;
     /// <summary>Only check that a PNG exists and is not blank, then exit.</summary>
     public string? CheckImagePath;
 
@@ -31,7 +36,7 @@ public sealed class LaunchOptions
             if (arg == "--touch") { options.Touch = true; continue; }
             if (arg == "--demo") { options.Demo = true; continue; }
             if (arg is "--help" or "-h") { error = Usage; return false; }
-            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image" or "--bench-window"))
             {
                 error = $"Unknown option '{arg}'. {Usage}";
                 return false;
@@ -55,6 +60,13 @@ public sealed class LaunchOptions
                         return false;
                     }
                     break;
+                case "--bench-window":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out options.BenchCharacters) || options.BenchCharacters < 1)
+                    {
+                        error = $"--bench-window needs a number of characters of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     {
@@ -64,6 +76,11 @@ public sealed class LaunchOptions
                     options.Seed = seed;
                     break;
             }
+        }
+        if (options.BenchCharacters > 0 && (options.Scene != null || options.ScreenshotPath != null || options.Demo || options.Touch))
+        {
+            error = "--bench-window sets up its own fight and cannot be combined with --scene, --screenshot, --demo or --touch.";
+            return false;
         }
         return true;
     }

@@ -10,6 +10,7 @@ public static class Program
 {
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int BenchSeed = 5;
 
     public static int Main(string[] args)
     {
@@ -33,22 +34,48 @@ public static class Program
             return ExitNoDisplay;
         }
 
-        string? preferencesPath = DataDirectory.PreferencePath(options.DataDirectory ?? PreferenceStore.DefaultDirectory(), out string? dataWarning);
+        bool bench = options.BenchCharacters > 0;
+        // A benchmark keeps its progress in memory unless told where, so it never touches the player's.
+        string? dataWarning = null;
+        string? preferencesPath = bench && options.DataDirectory == null
+            ? null
+            : DataDirectory.PreferencePath(options.DataDirectory ?? PreferenceStore.DefaultDirectory(), out dataWarning);
         var world = GameSetup.CreateWorld(new GameSetupOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed ?? (bench ? BenchSeed : Environment.TickCount),
             PreferencesPath = preferencesPath,
             MobilePlatform = options.Touch,
         });
         if (dataWarning != null) world.Log.Warning(dataWarning);
 
-        using var host = new DesktopHost(world);
+        using var host = new DesktopHost(world, unthrottled: bench);
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
+        if (bench) return RunBench(world, host, options);
         if (options.Demo) host.BeforeStep = new DemoInput().Apply;
         // Started straight in the wave arena, the run is in wave mode as if its menu button had been pressed.
         if (options.Scene == WaveArenaScene.Name) Fistline.Game.GameModManager.CurrentMode = Fistline.Game.GameMod.Mode2;
         world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
         return host.Run(options.Frames, options.ScreenshotPath);
+    }
+
+    /// <summary>The window benchmark: a crowd fighting in the wave arena, drawn unthrottled, its frame rate printed.</summary>
+    private static int RunBench(World world, DesktopHost host, LaunchOptions options)
+    {
+        Fistline.Game.GameModManager.CurrentMode = Fistline.Game.GameMod.Mode2;
+        world.Scenes.LoadSceneNow(WaveArenaScene.Name);
+        if (!WindowBenchScene.Arrange(world, options.BenchCharacters, out string error))
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        // The demo player walks into the crowd and keeps throwing combos.
+        host.BeforeStep = new DemoInput().Apply;
+        var summary = new WindowBenchSummary();
+        host.FrameDrawn = summary.Add;
+        int measured = options.Frames > 0 ? options.Frames : WindowBenchSummary.DefaultMeasuredFrames;
+        int exitCode = host.Run(WindowBenchSummary.DefaultWarmupFrames + measured, null);
+        summary.Report(Console.Out, options.BenchCharacters, world.Screen.Width, world.Screen.Height);
+        return exitCode;
     }
 }

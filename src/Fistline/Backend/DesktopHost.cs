@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fistline.Engine;
 using Raylib_cs;
 
@@ -16,11 +17,14 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawListRenderer _renderer;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
+    // A benchmark run draws as fast as it can, whatever frame rate and sync the game asks for.
+    private readonly bool _unthrottled;
 
-    public DesktopHost(World world)
+    public DesktopHost(World world, bool unthrottled = false)
     {
         _world = world;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (world.Display.VSyncCount > 0 ? ConfigFlags.VSyncHint : 0));
+        _unthrottled = unthrottled;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (!unthrottled && world.Display.VSyncCount > 0 ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(StartWidth, StartHeight, "Fistline");
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (menus, pause), not to closing the window.
@@ -32,18 +36,22 @@ public sealed class DesktopHost : IDisposable
         world.Screen.Height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>Runs after the devices are read and before each frame, for scripted input.</summary>
+    public Action<World>? BeforeStep;
+
+    /// <summary>Told what each frame cost once it is on screen, for the window benchmark.</summary>
+    public Action<FrameCost>? FrameDrawn;
+
     /// <summary>
     /// Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run
     /// (0 for no limit); the last frame is saved to <paramref name="screenshotPath"/> if given.
     /// Returns the exit code.
     /// </summary>
-    /// <summary>Runs after the devices are read and before each frame, for scripted input.</summary>
-    public Action<World>? BeforeStep;
-
     public int Run(int frames, string? screenshotPath)
     {
         int exitCode = 0;
         int frame = 0;
+        long frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
         {
             ApplyDisplaySettings();
@@ -52,11 +60,17 @@ public sealed class DesktopHost : IDisposable
             _world.Screen.Height = height;
             _input.Read(_world.RawInput, height);
             if (BeforeStep != null) BeforeStep(_world);
+            long updateStart = Stopwatch.GetTimestamp();
             _world.Step(Raylib.GetFrameTime());
             _world.BuildDrawList(_drawList);
 
             bool last = frames > 0 && frame + 1 >= frames;
+            long drawStart = Stopwatch.GetTimestamp();
             DrawFrame(width, height, last ? screenshotPath : null, ref exitCode);
+            long frameEnd = Stopwatch.GetTimestamp();
+            if (FrameDrawn != null)
+                FrameDrawn(new FrameCost(Milliseconds(frameStart, frameEnd), Milliseconds(updateStart, drawStart), Milliseconds(drawStart, frameEnd), _drawList.Shapes.Count, _drawList.Overlay.Count));
+            frameStart = frameEnd;
             frame++;
             if (last) break;
         }
@@ -67,6 +81,8 @@ public sealed class DesktopHost : IDisposable
         _world.Quit();
         return exitCode;
     }
+
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     private void DrawFrame(int width, int height, string? screenshotPath, ref int exitCode)
     {
@@ -89,6 +105,13 @@ public sealed class DesktopHost : IDisposable
     private void ApplyDisplaySettings()
     {
         var display = _world.Display;
+        if (_unthrottled)
+        {
+            if (_appliedFrameRate != 0) Raylib.SetTargetFPS(0);
+            if (_appliedVSync != 0) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedFrameRate = _appliedVSync = 0;
+            return;
+        }
         if (display.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = display.TargetFrameRate;
