@@ -35,10 +35,31 @@ public class LaunchOptionsTests
     [InlineData("--scene", null, "needs a value")]
     [InlineData("--scene", "--touch", "needs a value")]
     [InlineData("--fullscreen", null, "Unknown option")]
+    [InlineData("--bench-window", "0", "--bench-window")]
+    [InlineData("--bench-window", "many", "--bench-window")]
     public void Rejects_bad_input_with_a_reason(string option, string? value, string expected)
     {
         string[] args = value is null ? [option] : [option, value];
         Assert.False(LaunchOptions.TryParse(args, out _, out string error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void A_window_benchmark_takes_its_characters_and_measured_frames()
+    {
+        Assert.True(LaunchOptions.TryParse(["--bench-window", "24", "--frames", "300", "--data-dir", "/tmp/b"], out var o, out _));
+        Assert.Equal(24, o.BenchCharacters);
+        Assert.Equal(300, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--scene", "Level1")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--demo", null)]
+    public void A_window_benchmark_sets_up_its_own_fight(string option, string? value)
+    {
+        string[] args = value is null ? ["--bench-window", "12", option] : ["--bench-window", "12", option, value];
+        Assert.False(LaunchOptions.TryParse(args, out _, out string error));
+        Assert.Contains("--bench-window", error);
     }
 }
