@@ -107,49 +107,13 @@ public class PlayerUpgrade : Script
 
     // ---- purchases ----
 
-    public void UpgradeHealthPerMoney()
-    {
-        _consumableHealth = ReadFloatStat(Health, UpgradeKeys.HealthStart);
-        if (!TrySpend(true, moneyToUpgradeHealth, IsHealthFull(_consumableHealth), Health)) return;
-        _consumableHealth += 5f;
-        StoreFloatStat(Health, _consumableHealth);
-        RaisePrice(ref moneyToUpgradeHealth, UpgradeKeys.HealthMoneyValue, UpgradeKeys.MoneyPriceStep, healthMoneyText, ShopLabels.MoneyPrefix);
-        HealthValueToUpgrade(currentHealthValue, _consumableHealth);
-        Finish(true, Health, ShopLabels.Number(_consumableHealth));
-    }
+    public void UpgradeHealthPerMoney() => UpgradeHealth(true);
 
-    public void UpgradeHealthPerLevel()
-    {
-        _consumableHealth = ReadFloatStat(Health, UpgradeKeys.HealthStart);
-        if (!TrySpend(false, levelToUpgradeHealth, IsHealthFull(_consumableHealth), Health)) return;
-        _consumableHealth += 5f;
-        StoreFloatStat(Health, _consumableHealth);
-        RaisePrice(ref levelToUpgradeHealth, UpgradeKeys.HealthLevelValue, UpgradeKeys.LevelPriceStep, healthLevelText, ShopLabels.LevelPrefix);
-        HealthValueToUpgrade(currentHealthValue, _consumableHealth);
-        Finish(false, Health, ShopLabels.Number(_consumableHealth));
-    }
+    public void UpgradeHealthPerLevel() => UpgradeHealth(false);
 
-    public void UpgradeStaminaPerMoney()
-    {
-        _consumableStamina = ReadFloatStat(Stamina, UpgradeKeys.StaminaStart);
-        if (!TrySpend(true, moneyToUpgradeStamina, IsStaminaFull(_consumableStamina), Stamina)) return;
-        _consumableStamina -= 5f;
-        StoreFloatStat(Stamina, _consumableStamina);
-        RaisePrice(ref moneyToUpgradeStamina, UpgradeKeys.StaminaMoneyValue, UpgradeKeys.MoneyPriceStep, staminaMoneyText, ShopLabels.MoneyPrefix);
-        StaminaValueToUpgrade(currentStaminaValue, _consumableStamina);
-        Finish(true, Stamina, ShopLabels.Number(_consumableStamina));
-    }
+    public void UpgradeStaminaPerMoney() => UpgradeStamina(true);
 
-    public void UpgradeStaminaPerLevel()
-    {
-        _consumableStamina = ReadFloatStat(Stamina, UpgradeKeys.StaminaStart);
-        if (!TrySpend(false, levelToUpgradeStamina, IsStaminaFull(_consumableStamina), Stamina)) return;
-        _consumableStamina -= 5f;
-        StoreFloatStat(Stamina, _consumableStamina);
-        RaisePrice(ref levelToUpgradeStamina, UpgradeKeys.StaminaLevelValue, UpgradeKeys.LevelPriceStep, staminaLevelText, ShopLabels.LevelPrefix);
-        StaminaValueToUpgrade(currentStaminaValue, _consumableStamina);
-        Finish(false, Stamina, ShopLabels.Number(_consumableStamina));
-    }
+    public void UpgradeStaminaPerLevel() => UpgradeStamina(false);
 
     public void UpgradeLightDamagePerMoney()
     {
@@ -157,7 +121,7 @@ public class PlayerUpgrade : Script
         if (!TrySpend(true, moneyToUpgradeLightDamage, _consumableLightDamage >= UpgradeKeys.LightAttackDamageFull, LightAttackDamage)) return;
         _consumableLightDamage += 1;
         StoreIntStat(LightAttackDamage, _consumableLightDamage);
-        RaisePrice(ref moneyToUpgradeLightDamage, UpgradeKeys.LightAttackMoneyValue, UpgradeKeys.MoneyPriceStep, lightDamageMoneyText, ShopLabels.MoneyPrefix);
+        RaisePrice(true, ref moneyToUpgradeLightDamage, UpgradeKeys.LightAttackMoneyValue, lightDamageMoneyText);
         LightAttackValueToUpgrade(currentLightValue, _consumableLightDamage);
         Finish(true, LightAttackDamage, ShopLabels.Number(_consumableLightDamage));
     }
@@ -168,7 +132,7 @@ public class PlayerUpgrade : Script
         if (!TrySpend(true, moneyToUpgradeHeavyDamage, _consumableHeavyDamage >= UpgradeKeys.HeavyAttackDamageFull, HeavyAttackDamage)) return;
         _consumableHeavyDamage += 1;
         StoreIntStat(HeavyAttackDamage, _consumableHeavyDamage);
-        RaisePrice(ref moneyToUpgradeHeavyDamage, UpgradeKeys.HeavyAttackMoneyValue, UpgradeKeys.MoneyPriceStep, heavyDamageMoneyText, ShopLabels.MoneyPrefix);
+        RaisePrice(true, ref moneyToUpgradeHeavyDamage, UpgradeKeys.HeavyAttackMoneyValue, heavyDamageMoneyText);
         HeavyAttackValueToUpgrade(currentHeavyValue, _consumableHeavyDamage);
         Finish(true, HeavyAttackDamage, ShopLabels.Number(_consumableHeavyDamage));
     }
@@ -179,9 +143,33 @@ public class PlayerUpgrade : Script
         if (!TrySpend(false, levelToUpgradeMeleeDamage, _consumableMeleeDamage >= UpgradeKeys.MeleeDamageFull, MeleeDamage)) return;
         _consumableMeleeDamage += 1;
         StoreIntStat(MeleeDamage, _consumableMeleeDamage);
-        RaisePrice(ref levelToUpgradeMeleeDamage, UpgradeKeys.MeleeLevelValue, UpgradeKeys.LevelPriceStep, meleeDamageLevelText, ShopLabels.LevelPrefix);
+        RaisePrice(false, ref levelToUpgradeMeleeDamage, UpgradeKeys.MeleeLevelValue, meleeDamageLevelText);
         MeleeValueToUpgrade(currentMeleeDamageValue, _consumableMeleeDamage);
         Finish(false, MeleeDamage, ShopLabels.Number(_consumableMeleeDamage));
+    }
+
+    private void UpgradeHealth(bool money)
+    {
+        _consumableHealth = ReadFloatStat(Health, UpgradeKeys.HealthStart);
+        ref int price = ref money ? ref moneyToUpgradeHealth : ref levelToUpgradeHealth;
+        if (!TrySpend(money, price, IsHealthFull(_consumableHealth), Health)) return;
+        _consumableHealth += 5f;
+        StoreFloatStat(Health, _consumableHealth);
+        RaisePrice(money, ref price, money ? UpgradeKeys.HealthMoneyValue : UpgradeKeys.HealthLevelValue, money ? healthMoneyText : healthLevelText);
+        HealthValueToUpgrade(currentHealthValue, _consumableHealth);
+        Finish(money, Health, ShopLabels.Number(_consumableHealth));
+    }
+
+    private void UpgradeStamina(bool money)
+    {
+        _consumableStamina = ReadFloatStat(Stamina, UpgradeKeys.StaminaStart);
+        ref int price = ref money ? ref moneyToUpgradeStamina : ref levelToUpgradeStamina;
+        if (!TrySpend(money, price, IsStaminaFull(_consumableStamina), Stamina)) return;
+        _consumableStamina -= 5f;
+        StoreFloatStat(Stamina, _consumableStamina);
+        RaisePrice(money, ref price, money ? UpgradeKeys.StaminaMoneyValue : UpgradeKeys.StaminaLevelValue, money ? staminaMoneyText : staminaLevelText);
+        StaminaValueToUpgrade(currentStaminaValue, _consumableStamina);
+        Finish(money, Stamina, ShopLabels.Number(_consumableStamina));
     }
 
     // ---- displays ----
@@ -301,10 +289,10 @@ public class PlayerUpgrade : Script
         Prefs.Save();
     }
 
-    private void RaisePrice(ref int price, string priceKey, int step, Text? priceLabel, string prefix)
+    private void RaisePrice(bool money, ref int price, string priceKey, Text? priceLabel)
     {
-        price += step;
-        SetText(priceLabel, prefix + ShopLabels.Number(price));
+        price += money ? UpgradeKeys.MoneyPriceStep : UpgradeKeys.LevelPriceStep;
+        SetText(priceLabel, (money ? ShopLabels.MoneyPrefix : ShopLabels.LevelPrefix) + ShopLabels.Number(price));
         Prefs.SetInt(priceKey, price);
         Prefs.Save();
     }
