@@ -1,5 +1,3 @@
-using Fistline.Content;
-using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -8,15 +6,7 @@ namespace Fistline.Game.Tests.Content;
 /// <summary>The fight HUD of Level1 as the fighter finds it and as a player presses it.</summary>
 public class FightHudTests
 {
-    private static World Open()
-    {
-        GameTestWorld.ResetStatics();
-        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true }, Level1Scene.Name);
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        world.RunFrames(2);
-        return world;
-    }
+    private static World Open() => GameTestWorld.StartLevel1();
 
     [Theory]
     [InlineData("LightAttack1", Key.J)]

@@ -1,5 +1,3 @@
-using Fistline.Content;
-using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -8,13 +6,7 @@ namespace Fistline.Game.Tests.Content;
 /// <summary>The fighter of Level1 bound to the health HUD, and its defeat as the scene shows it.</summary>
 public class FighterDefeatTests
 {
-    private static World Open()
-    {
-        GameTestWorld.ResetStatics();
-        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true }, Level1Scene.Name);
-        world.RunFrames(2);
-        return world;
-    }
+    private static World Open() => GameTestWorld.StartLevel1();
 
     [Fact]
     public void The_fighter_finds_the_health_bars_and_the_hidden_defeat_caption()

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Fistline.Content;
 using Fistline.Content.Characters;
-using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -25,13 +23,7 @@ public class FighterHitReactionTests
         Assert.Contains(s.Transitions, t => t.Destination == FighterController.Locomotion && t.HasExitTime);
     }
 
-    private static World Open()
-    {
-        GameTestWorld.ResetStatics();
-        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true }, Level1Scene.Name);
-        world.RunFrames(2);
-        return world;
-    }
+    private static World Open() => GameTestWorld.StartLevel1();
 
     [Fact]
     public void A_brawlers_jab_on_the_fighter_throws_it_into_its_reaction_and_the_clip_lets_it_fight_again()

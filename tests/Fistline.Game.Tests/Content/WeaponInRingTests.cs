@@ -1,7 +1,5 @@
 using System.Numerics;
-using Fistline.Content;
 using Fistline.Content.Characters;
-using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -15,11 +13,7 @@ public class WeaponInRingTests
     [Fact]
     public void The_fighter_walks_up_to_the_bat_takes_it_with_the_pick_up_clip_and_swings_it()
     {
-        GameTestWorld.ResetStatics();
-        var world = GameSetup.StartWorld(new GameSetupOptions { ThrowOnScriptError = true, AdSettings = TestAdKeys.Settings() }, Level1Scene.Name);
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        world.RunFrames(2, Frame);
+        var world = GameTestWorld.StartLevel1(TestAdKeys.Settings());
         var fighter = world.FindWithTag(Tags.Player)!;
         var pickUp = fighter.GetComponent<PickUpWeapon>()!;
         var bat = world.FindFirst<Weapon>()!;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Fistline.Content;
-using Fistline.Content.Scenes;
 using Fistline.Content.Templates;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
@@ -169,9 +167,7 @@ public class CoinDropTests
     [Fact]
     public void A_brawler_beaten_in_the_first_level_drops_a_coin_that_comes_to_lie_on_the_ring()
     {
-        GameTestWorld.ResetStatics();
-        var world = GameSetup.StartWorld(new GameSetupOptions { ThrowOnScriptError = true, AdSettings = TestAdKeys.Settings() }, Level1Scene.Name);
-        world.RunFrames(2, Frame);
+        var world = GameTestWorld.StartLevel1(TestAdKeys.Settings());
         var brawler = world.FindAllWithTag(Tags.Enemy)[0];
         var spot = brawler.Transform.Position;
         var health = brawler.GetComponent<EnemyHealth>()!;

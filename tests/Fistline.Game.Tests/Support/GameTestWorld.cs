@@ -1,3 +1,5 @@
+using Fistline.Content;
+using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game;
 
@@ -38,6 +40,22 @@ internal static class GameTestWorld
 
     public static World Create(Action<World>? buildFight = null, GameMod mode = GameMod.Mode1, int seed = 7) =>
         Create(out _, buildFight, mode, seed);
+
+    /// <summary>
+    /// The game's first level as the program opens it (progress in memory, a list log), on a
+    /// 1280x720 screen after its first two frames, with the game's statics reset first.
+    /// </summary>
+    public static World StartLevel1() => StartLevel1(AdSettings.Disabled);
+
+    public static World StartLevel1(AdSettings ads)
+    {
+        ResetStatics();
+        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true, AdSettings = ads }, Level1Scene.Name);
+        world.Screen.Width = 1280;
+        world.Screen.Height = 720;
+        world.RunFrames(2, Frame);
+        return world;
+    }
 
     public static void ResetStatics()
     {
