@@ -29,19 +29,8 @@ public static class ArmedEnemyTemplate
         collider.Center = new Vector3(0f, 0f, 0.3f);
         collider.Enabled = false;
 
-        Piece(world, bat.Transform, "Barrel", new Vector3(0f, 0f, 0.45f), new Vector3(0.1f, 0.5f, 0.1f), Color.FromHex("#8d5a2b"));
-        Piece(world, bat.Transform, "Handle", new Vector3(0f, 0f, 0.02f), new Vector3(0.055f, 0.38f, 0.055f), Color.FromHex("#2b211b"));
+        BatPiece.Add(world, bat.Transform, "Barrel", new Vector3(0f, 0f, 0.45f), new Vector3(0.1f, 0.5f, 0.1f), Color.FromHex("#8d5a2b"));
+        BatPiece.Add(world, bat.Transform, "Handle", new Vector3(0f, 0f, 0.02f), new Vector3(0.055f, 0.38f, 0.055f), Color.FromHex("#2b211b"));
         return bat.Transform;
-    }
-
-    private static void Piece(World world, Transform parent, string name, Vector3 position, Vector3 size, Color color)
-    {
-        var piece = new GameObject(world, name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalRotation = MathUtil.Euler(new Vector3(90f, 0f, 0f));
-        var shape = piece.AddComponent<ShapeRenderer>();
-        shape.Shape = PrimitiveShape.Cylinder;
-        shape.Size = size;
-        shape.Color = color;
     }
 }

@@ -24,21 +24,8 @@ public static class WeaponDropTemplate
         weapon.localScale = Vector3.One;
         weapon.durability = 4f;
 
-        var barrel = new GameObject(world, "Barrel", root.Transform);
-        barrel.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.2f);
-        barrel.Transform.LocalRotation = MathUtil.Euler(new Vector3(90f, 0f, 0f));
-        var barrelShape = barrel.AddComponent<ShapeRenderer>();
-        barrelShape.Shape = PrimitiveShape.Cylinder;
-        barrelShape.Size = new Vector3(0.11f, 0.55f, 0.11f);
-        barrelShape.Color = Color.FromHex("#b5793e");
-
-        var handle = new GameObject(world, "Handle", root.Transform);
-        handle.Transform.LocalPosition = new Vector3(0f, 0.08f, -0.27f);
-        handle.Transform.LocalRotation = MathUtil.Euler(new Vector3(90f, 0f, 0f));
-        var handleShape = handle.AddComponent<ShapeRenderer>();
-        handleShape.Shape = PrimitiveShape.Cylinder;
-        handleShape.Size = new Vector3(0.06f, 0.4f, 0.06f);
-        handleShape.Color = Color.FromHex("#3a2a1e");
+        BatPiece.Add(world, root.Transform, "Barrel", new Vector3(0f, 0.08f, 0.2f), new Vector3(0.11f, 0.55f, 0.11f), Color.FromHex("#b5793e"));
+        BatPiece.Add(world, root.Transform, "Handle", new Vector3(0f, 0.08f, -0.27f), new Vector3(0.06f, 0.4f, 0.06f), Color.FromHex("#3a2a1e"));
 
         // The glow of a usable bat lying free; the weapon switches it off in the hand and once broken.
         var glowObject = new GameObject(world, "Glow", root.Transform);
