@@ -19,29 +19,19 @@ public sealed class ExperienceCase : IBenchCase
 
     public void Run(TextWriter output)
     {
-        string directory = Path.Combine(Path.GetTempPath(), "fistline-bench-" + Guid.NewGuid().ToString("N"));
+        string directory = ProgressWorld.NewDirectory();
         try
         {
             LevelAndMoneyData.instance = null;
             PlayerExperiense.instance = null;
             PlayerExperiense experience = null!;
-            var world = new World(new WorldOptions
+            var world = ProgressWorld.Create(directory, w =>
             {
-                BuildList = new BuildList([new SceneDefinition("Bench", w =>
-                {
-                    new GameObject(w, "Progress").AddComponent<LevelAndMoneyData>();
-                    experience = new GameObject(w, "Fighter").AddComponent<PlayerExperiense>();
-                    experience.ComboBonus = new BonusesScriptableObject { _xpMultiplier = 1, BonusKey = BonusKeys.ComboBonusActive };
-                    experience.MoneyBonus = new BonusesScriptableObject { _xpMultiplier = 10, BonusKey = BonusKeys.MoneyBonusActive };
-                })]),
-                PreferencesPath = Path.Combine(directory, PreferenceStore.FileName),
-                LogSinks = [new ListLogSink()],
+                new GameObject(w, "Progress").AddComponent<LevelAndMoneyData>();
+                experience = new GameObject(w, "Fighter").AddComponent<PlayerExperiense>();
+                experience.ComboBonus = new BonusesScriptableObject { _xpMultiplier = 1, BonusKey = BonusKeys.ComboBonusActive };
+                experience.MoneyBonus = new BonusesScriptableObject { _xpMultiplier = 10, BonusKey = BonusKeys.MoneyBonusActive };
             });
-            string[] keys = [UpgradeKeys.HealthMoneyValue, UpgradeKeys.StaminaMoneyValue, UpgradeKeys.LightAttackMoneyValue, UpgradeKeys.HeavyAttackMoneyValue,
-                UpgradeKeys.HealthLevelValue, UpgradeKeys.StaminaLevelValue, UpgradeKeys.MeleeLevelValue, UpgradeKeys.LightAttackDamage,
-                UpgradeKeys.HeavyAttackDamage, UpgradeKeys.MeleeDamage, FighterKeys.Character, BonusKeys.ComboBonusActive, BonusKeys.MoneyBonusActive];
-            foreach (var key in keys) world.Prefs.SetInt(key, 3);
-            PreferenceArrays.SetBoolArray(world.Prefs, FighterKeys.StockArray, [true, true, false]);
             world.Start();
 
             int frame = 0;
@@ -57,7 +47,7 @@ public sealed class ExperienceCase : IBenchCase
         {
             LevelAndMoneyData.instance = null;
             PlayerExperiense.instance = null;
-            try { Directory.Delete(directory, recursive: true); } catch (IOException) { }
+            ProgressWorld.DeleteDirectory(directory);
         }
     }
 }

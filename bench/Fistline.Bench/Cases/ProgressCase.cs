@@ -17,27 +17,17 @@ public sealed class ProgressCase : IBenchCase
 
     public void Run(TextWriter output)
     {
-        string directory = Path.Combine(Path.GetTempPath(), "fistline-bench-" + Guid.NewGuid().ToString("N"));
+        string directory = ProgressWorld.NewDirectory();
         try
         {
             LevelAndMoneyData.instance = null;
-            var world = new World(new WorldOptions
+            var world = ProgressWorld.Create(directory, w =>
             {
-                BuildList = new BuildList([new SceneDefinition("Bench", w =>
-                {
-                    new GameObject(w, "Progress").AddComponent<LevelAndMoneyData>();
-                    new GameObject(w, "Saver").AddComponent<ProgressSaver>();
-                })]),
-                PreferencesPath = Path.Combine(directory, PreferenceStore.FileName),
-                LogSinks = [new ListLogSink()],
+                new GameObject(w, "Progress").AddComponent<LevelAndMoneyData>();
+                new GameObject(w, "Saver").AddComponent<ProgressSaver>();
             });
-            string[] keys = [UpgradeKeys.HealthMoneyValue, UpgradeKeys.StaminaMoneyValue, UpgradeKeys.LightAttackMoneyValue, UpgradeKeys.HeavyAttackMoneyValue,
-                UpgradeKeys.HealthLevelValue, UpgradeKeys.StaminaLevelValue, UpgradeKeys.MeleeLevelValue, UpgradeKeys.LightAttackDamage,
-                UpgradeKeys.HeavyAttackDamage, UpgradeKeys.MeleeDamage, FighterKeys.Character, BonusKeys.ComboBonusActive, BonusKeys.MoneyBonusActive];
-            foreach (var key in keys) world.Prefs.SetInt(key, 3);
             world.Prefs.SetFloat(UpgradeKeys.Health, 50f);
             world.Prefs.SetFloat(UpgradeKeys.Stamina, 50f);
-            PreferenceArrays.SetBoolArray(world.Prefs, FighterKeys.StockArray, [true, true, false]);
             world.Start();
 
             var timings = FrameTimings.Measure(world, new DrawList(), WarmupFrames, MeasuredFrames);
@@ -48,7 +38,7 @@ public sealed class ProgressCase : IBenchCase
         finally
         {
             LevelAndMoneyData.instance = null;
-            try { Directory.Delete(directory, recursive: true); } catch (IOException) { }
+            ProgressWorld.DeleteDirectory(directory);
         }
     }
 }
