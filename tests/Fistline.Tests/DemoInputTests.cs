@@ -10,7 +10,7 @@ public class DemoInputTests
     [Fact]
     public void The_demo_walks_up_and_lands_a_combo_of_four_in_the_first_fight()
     {
-        GameStatics.Reset();
+        RunSingletons.Reset();
         var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true }, Level1Scene.Name);
         var demo = new DemoInput();
         var texts = new HashSet<string>();

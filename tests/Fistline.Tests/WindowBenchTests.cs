@@ -11,7 +11,7 @@ public class WindowBenchTests
     [Fact]
     public void The_crowd_keeps_fighting_without_waves_or_losses()
     {
-        GameStatics.Reset();
+        RunSingletons.Reset();
         GameModManager.CurrentMode = GameMod.Mode2;
         try
         {
@@ -33,18 +33,18 @@ public class WindowBenchTests
         }
         finally
         {
-            GameStatics.Reset();
+            RunSingletons.Reset();
         }
     }
 
     [Fact]
     public void Arranging_outside_the_wave_arena_says_why()
     {
-        GameStatics.Reset();
+        RunSingletons.Reset();
         var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()] }, Level1Scene.Name);
         Assert.False(WindowBenchScene.Arrange(world, 12, out string error));
         Assert.Contains(WaveArenaScene.Name, error);
-        GameStatics.Reset();
+        RunSingletons.Reset();
     }
 
     [Fact]

@@ -57,21 +57,5 @@ internal static class GameTestWorld
         return world;
     }
 
-    public static void ResetStatics()
-    {
-        GameModManager.CurrentMode = GameMod.Mode1;
-        EnemyDetection.Instance = null;
-        SceneLoaderInGame.instance = null;
-        PointerManager.instance = null;
-        MoneyFromEnemies.Instance = null;
-        LevelAndMoneyData.instance = null;
-        MenuData.Instance = null;
-        PanelLoadDuration.instance = null;
-        LightingUpdate.instance = null;
-        ButtonClick.instance = null;
-        PlayerChangerInAGame.Instance = null;
-        DontDestroy.Instance = null;
-        CameraManager.instance = null;
-        PlayerExperiense.instance = null;
-    }
+    public static void ResetStatics() => RunSingletons.Reset();
 }

@@ -1,9 +1,11 @@
-using Fistline.Game;
+namespace Fistline.Game;
 
-namespace Fistline.Tests;
-
-/// <summary>The game's run-wide singletons and mode, cleared so that each test's world starts as a fresh run would.</summary>
-public static class GameStatics
+/// <summary>
+/// The run-wide single instances and the game mode, cleared so that a new world made in the same
+/// process (the tests make many) starts as a fresh run would. Every script that keeps a static
+/// instance is cleared here.
+/// </summary>
+public static class RunSingletons
 {
     public static void Reset()
     {
