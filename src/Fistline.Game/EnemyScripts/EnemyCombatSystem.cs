@@ -6,7 +6,7 @@ namespace Fistline.Game;
 /// Base of the three enemy kinds: the combo table the enemy strikes from, the combo gate that a
 /// landed fighter hit closes, and the test whether the enemy is reeling from a hit.
 /// </summary>
-public class EnemyCombatSystem : Script
+public class EnemyCombatSystem : SceneBoundScript
 {
     public Animator? animator;
     public EnemyTakeDamage? enemyTakeDamage;
@@ -58,13 +58,7 @@ public class EnemyCombatSystem : Script
 
     protected override void OnCreate() => ResolveSceneReference();
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         enemyTakeDamage = World.FindFirst<EnemyTakeDamage>();
         combatSystem = World.FindFirst<CombatSystem>();

@@ -8,7 +8,7 @@ namespace Fistline.Game;
 /// An enemy's hit points. At 5 or less the ragdoll partly takes over the body; at 0 the enemy
 /// dies: it leaves the registry, drops its coin, stops its scripts and falls into its ragdoll.
 /// </summary>
-public class EnemyHealth : Script
+public class EnemyHealth : SceneBoundScript
 {
     public int health;
     // Nothing raises it: a dead enemy reads exactly 0, which the last-hit test relies on.
@@ -45,13 +45,7 @@ public class EnemyHealth : Script
 
     protected override void OnCreate() => ResolveSceneReference();
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         playerMovement = World.FindFirst<PlayerMovement>();
         enemyDetection = World.FindFirst<EnemyDetection>();

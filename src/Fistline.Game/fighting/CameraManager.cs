@@ -7,7 +7,7 @@ namespace Fistline.Game;
 /// tracks the "Head", its confiner keeps it inside the "CameraZone", and the target group holds
 /// the "Player" and the "Target Focus". The main menu removes the rig.
 /// </summary>
-public class CameraManager : Script
+public class CameraManager : SceneBoundScript
 {
     public static CameraManager? instance;
 
@@ -19,15 +19,9 @@ public class CameraManager : Script
 
     protected override void OnCreate() => SingleInstance.Claim(this, ref instance);
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart() => ResolveSceneReference();
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

@@ -9,7 +9,7 @@ namespace Fistline.Game;
 /// fighter slides to its target, stamina is spent and regained. The strikes themselves land
 /// through <see cref="EnemyTakeDamage"/>.
 /// </summary>
-public class CombatSystem : Script
+public class CombatSystem : SceneBoundScript
 {
     private Animator? animator;
     private PlayerMovement? playerMovement;
@@ -58,12 +58,6 @@ public class CombatSystem : Script
 
     protected override void OnCreate() => ResolveSceneReference();
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart()
     {
         maxStamina = stamina;
@@ -75,7 +69,7 @@ public class CombatSystem : Script
         PlayerStaminaUpgrade();
     }
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

@@ -9,7 +9,7 @@ namespace Fistline.Game;
 /// direction, turned by the camera, picks the registered enemy that lies most nearly that way.
 /// Sits on a child of the fighter.
 /// </summary>
-public class EnemyDetection : Script
+public class EnemyDetection : SceneBoundScript
 {
     public static EnemyDetection? Instance;
 
@@ -31,15 +31,9 @@ public class EnemyDetection : Script
         EnemiesInScene();
     }
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart() => StartRoutine(RunEveryXMS());
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

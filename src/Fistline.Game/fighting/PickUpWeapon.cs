@@ -8,7 +8,7 @@ namespace Fistline.Game;
 /// reach, puts the chosen weapon into the hand at the pick-up clip's event, lets it fall when
 /// another is taken or it breaks, and eases the armed pose back after a drop.
 /// </summary>
-public class PickUpWeapon : Script
+public class PickUpWeapon : SceneBoundScript
 {
     public Transform? weaponHolder;
     public Transform? currentWeapon;
@@ -33,12 +33,6 @@ public class PickUpWeapon : Script
         ResolveSceneReference();
     }
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart()
     {
         if (takeWeaponButton != null) takeWeaponButton.OnClick.AddListener(TakeWeaponButton);
@@ -47,7 +41,7 @@ public class PickUpWeapon : Script
         animator = GetComponent<Animator>();
     }
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
         weapons = World.FindAll<Weapon>().ToArray();

@@ -7,7 +7,7 @@ namespace Fistline.Game;
 /// The fighter's health: the start value of the mode, regeneration after a quiet spell, the
 /// enemies' damage, and the defeat that collapses the fighter and returns to the main menu.
 /// </summary>
-public class PlayerHealth : Script
+public class PlayerHealth : SceneBoundScript
 {
     public float playerHealth;
     private float maxPlayerHealth;
@@ -30,13 +30,7 @@ public class PlayerHealth : Script
 
     protected override void OnCreate() => ResolveSceneReference();
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

@@ -7,7 +7,7 @@ namespace Fistline.Game;
 /// The fighter's stick movement, roll, lock-on target with its marker, and the short slides that
 /// glue the fighter to its target when it attacks.
 /// </summary>
-public class PlayerMovement : Script
+public class PlayerMovement : SceneBoundScript
 {
     private EnemyTakeDamage? enemyTakeDamage;
     private CameraBrain? cameraBrain;
@@ -36,12 +36,6 @@ public class PlayerMovement : Script
 
     protected override void OnCreate() => ResolveSceneReference();
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart()
     {
         if (movementRollButton != null) movementRollButton.OnClick.AddListener(MovementRoll);
@@ -51,7 +45,7 @@ public class PlayerMovement : Script
         enemyTakeDamage = GetComponent<EnemyTakeDamage>();
     }
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

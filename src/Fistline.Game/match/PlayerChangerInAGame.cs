@@ -8,7 +8,7 @@ namespace Fistline.Game;
 /// fight scenes of a run, puts the fighter back on its pose after every scene load (creating it
 /// again when it is gone), plays the fight music, and ends the run when the main menu loads.
 /// </summary>
-public class PlayerChangerInAGame : Script
+public class PlayerChangerInAGame : SceneBoundScript
 {
     public static PlayerChangerInAGame? Instance;
 
@@ -33,12 +33,6 @@ public class PlayerChangerInAGame : Script
         Destroy(GameObject);
         if (currentPlayer != null) Destroy(currentPlayer);
     }
-
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
 
     protected override void OnStart()
     {
@@ -66,7 +60,7 @@ public class PlayerChangerInAGame : Script
         audioSource.Play();
     }
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

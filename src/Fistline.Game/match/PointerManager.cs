@@ -7,7 +7,7 @@ namespace Fistline.Game;
 /// Wave mode's off-screen indicators: one icon per registered enemy, placed after each frame on the
 /// screen edge where the line from the fighter to the enemy leaves the view, pointing outward.
 /// </summary>
-public class PointerManager : Script
+public class PointerManager : SceneBoundScript
 {
     public static PointerManager? instance;
 
@@ -28,13 +28,7 @@ public class PointerManager : Script
         else Destroy(this);
     }
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

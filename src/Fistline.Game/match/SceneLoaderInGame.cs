@@ -8,7 +8,7 @@ namespace Fistline.Game;
 /// last enemy it offers the next-scene button, or at the end of the list the all-defeated text;
 /// the button fades out to the next scene of the list, and a defeat fades out to a menu scene.
 /// </summary>
-public class SceneLoaderInGame : Script
+public class SceneLoaderInGame : SceneBoundScript
 {
     public static SceneLoaderInGame? instance;
 
@@ -29,12 +29,6 @@ public class SceneLoaderInGame : Script
 
     protected override void OnCreate() => SingleInstance.Claim(this, ref instance);
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart()
     {
         CollectButtons();
@@ -43,7 +37,7 @@ public class SceneLoaderInGame : Script
         if (nextSceneBttn != null) nextSceneBttn.GameObject.SetActive(false);
     }
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         fadeCanvasGroup = World.FindFirst<CanvasGroup>();
         string scene = Scenes.ActiveSceneName;

@@ -6,7 +6,7 @@ namespace Fistline.Game;
 /// Lives for the whole run: sets the display settings once, and after every scene load keeps the
 /// menu music going through the menu scenes and stops it in the fights.
 /// </summary>
-public class LightingUpdate : Script
+public class LightingUpdate : SceneBoundScript
 {
     public static LightingUpdate? instance;
 
@@ -30,13 +30,7 @@ public class LightingUpdate : Script
         World.Display.NeverSleep = true;
     }
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (audioSource == null) return;
         if (SceneNames.IsMenuScene(Scenes.ActiveSceneName))

@@ -6,7 +6,7 @@ namespace Fistline.Game;
 /// The fight-side holder of the stored progress: the first fight scene of a run loads level,
 /// experience and money once; the fighter's experience works on them and has them saved back.
 /// </summary>
-public class LevelAndMoneyData : Script
+public class LevelAndMoneyData : SceneBoundScript
 {
     public static LevelAndMoneyData? instance;
 
@@ -20,13 +20,7 @@ public class LevelAndMoneyData : Script
         LoadData();
     }
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
     }

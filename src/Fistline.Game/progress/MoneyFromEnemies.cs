@@ -4,7 +4,7 @@ using Fistline.Engine;
 namespace Fistline.Game;
 
 /// <summary>Drops one coin above every defeated enemy, tossed up with a small random sideways push.</summary>
-public class MoneyFromEnemies : Script
+public class MoneyFromEnemies : SceneBoundScript
 {
     public static MoneyFromEnemies? Instance;
 
@@ -16,13 +16,7 @@ public class MoneyFromEnemies : Script
 
     protected override void OnCreate() => SingleInstance.Claim(this, ref Instance);
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
     }

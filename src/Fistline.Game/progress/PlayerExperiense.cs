@@ -11,7 +11,7 @@ namespace Fistline.Game;
 /// multipliers started from their HUD buttons. Its creation keeps the whole fighter alive
 /// through the fight scenes of a run.
 /// </summary>
-public class PlayerExperiense : Script
+public class PlayerExperiense : SceneBoundScript
 {
     public static PlayerExperiense? instance;
 
@@ -55,12 +55,6 @@ public class PlayerExperiense : Script
         ResolveSceneReference();
     }
 
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
-
     protected override void OnStart()
     {
         if (GameModManager.CurrentMode == GameMod.Mode1)
@@ -82,7 +76,7 @@ public class PlayerExperiense : Script
 
     protected override void OnFrame() => UpdateLevel();
 
-    public void ResolveSceneReference()
+    public override void ResolveSceneReference()
     {
         if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
         {

@@ -1,0 +1,19 @@
+using Fistline.Engine;
+
+namespace Fistline.Game;
+
+/// <summary>
+/// A script that works with objects of the current scene and finds them again after every scene
+/// load while it is enabled (scripts kept across loads would otherwise hold the old scene's objects).
+/// </summary>
+public abstract class SceneBoundScript : Script
+{
+    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
+
+    /// <summary>Looks up the scene's objects this script works with.</summary>
+    public abstract void ResolveSceneReference();
+}
