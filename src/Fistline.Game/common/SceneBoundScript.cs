@@ -16,4 +16,11 @@ public abstract class SceneBoundScript : Script
 
     /// <summary>Looks up the scene's objects this script works with.</summary>
     public abstract void ResolveSceneReference();
+
+    /// <summary>The component of the first active object with the tag, or null when there is none.</summary>
+    protected T? FindTagged<T>(string tag) where T : class
+    {
+        var go = World.FindWithTag(tag);
+        return go != null ? go.GetComponent<T>() : null;
+    }
 }

@@ -28,8 +28,7 @@ public class CameraManager : SceneBoundScript
             Destroy(GameObject);
             return;
         }
-        var zone = World.FindWithTag(Tags.CameraZone);
-        cameraDeadZone = zone != null ? zone.GetComponent<Collider>() : null;
+        cameraDeadZone = FindTagged<Collider>(Tags.CameraZone);
         var head = World.FindWithTag(Tags.Head);
         headTarget = head != null ? head.Transform : null;
         if (virtualCamera != null) virtualCamera.Follow = headTarget;

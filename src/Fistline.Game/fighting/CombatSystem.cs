@@ -91,12 +91,6 @@ public class CombatSystem : SceneBoundScript
         Bind(heavyAttackButton, HeavyAttackButton);
     }
 
-    private T? FindTagged<T>(string tag) where T : class
-    {
-        var go = World.FindWithTag(tag);
-        return go != null ? go.GetComponent<T>() : null;
-    }
-
     private void Bind(Button? button, Action listener)
     {
         if (button == null || !boundButtons.Add(button)) return;

@@ -28,8 +28,7 @@ public class PickUpWeapon : SceneBoundScript
 
     protected override void OnCreate()
     {
-        var button = World.FindWithTag(Tags.PicUp);
-        takeWeaponButton = button != null ? button.GetComponent<Button>() : null;
+        takeWeaponButton = FindTagged<Button>(Tags.PicUp);
         ResolveSceneReference();
     }
 

@@ -37,16 +37,16 @@ public class PlayerHealth : SceneBoundScript
             Destroy(GameObject);
             return;
         }
-        sliderHealth = FindTagged<Image>(Tags.HealthFill);
-        blickHealth = FindTagged<Image>(Tags.HealthBlick);
-        defeatedEffect = FindTagged<Image>(Tags.DefeatedEffect);
-        defeatedText = FindTagged<Text>(Tags.DefeatedText);
+        sliderHealth = FindTaggedIncludingInactive<Image>(Tags.HealthFill);
+        blickHealth = FindTaggedIncludingInactive<Image>(Tags.HealthBlick);
+        defeatedEffect = FindTaggedIncludingInactive<Image>(Tags.DefeatedEffect);
+        defeatedText = FindTaggedIncludingInactive<Text>(Tags.DefeatedText);
     }
 
     // The defeated text waits deactivated on the kept HUD, so the lookup also takes tagged objects
     // that are switched off (an active one wins). A later scene's HUD copy is still there, about to
     // remove itself, when the scene-loaded refresh runs: its objects are passed over.
-    private T? FindTagged<T>(string tag) where T : class
+    private T? FindTaggedIncludingInactive<T>(string tag) where T : class
     {
         T? inactive = null;
         bool haveInactive = false;

@@ -53,8 +53,7 @@ public class PlayerMovement : SceneBoundScript
         }
         else
         {
-            var rollObject = World.FindWithTag(Tags.Rolling);
-            movementRollButton = rollObject != null ? rollObject.GetComponent<Button>() : null;
+            movementRollButton = FindTagged<Button>(Tags.Rolling);
             cameraBrain = World.FindFirst<CameraBrain>();
         }
         Tweens.KillAll();

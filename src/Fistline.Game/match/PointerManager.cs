@@ -37,8 +37,7 @@ public class PointerManager : SceneBoundScript
         }
         var fighter = World.FindWithTag(Tags.Player);
         if (fighter != null) player = fighter.Transform;
-        var cameraObject = World.FindWithTag(Tags.MainCamera);
-        _camera = cameraObject != null ? cameraObject.GetComponent<Camera>() : null;
+        _camera = FindTagged<Camera>(Tags.MainCamera);
     }
 
     public void AddToList(EnemyBase enemyBase)

@@ -95,20 +95,14 @@ public class PlayerExperiense : SceneBoundScript
             }
             return;
         }
-        FillLVL = Tagged<Image>(Tags.LVLFill);
-        BlickLVL = Tagged<Image>(Tags.LVLBlick);
-        LVLCountText = Tagged<Text>(Tags.LVLText);
-        MoneyCountText = Tagged<Text>(Tags.MoneyText);
-        xpComboButton = Tagged<Button>(Tags.ComboBttn);
-        xpMoneyButton = Tagged<Button>(Tags.MoneyBttn);
+        FillLVL = FindTagged<Image>(Tags.LVLFill);
+        BlickLVL = FindTagged<Image>(Tags.LVLBlick);
+        LVLCountText = FindTagged<Text>(Tags.LVLText);
+        MoneyCountText = FindTagged<Text>(Tags.MoneyText);
+        xpComboButton = FindTagged<Button>(Tags.ComboBttn);
+        xpMoneyButton = FindTagged<Button>(Tags.MoneyBttn);
         comboImage = ChildImage(xpComboButton);
         moneyImage = ChildImage(xpMoneyButton);
-    }
-
-    private T? Tagged<T>(string tag) where T : Component
-    {
-        var go = World.FindWithTag(tag);
-        return go != null ? go.GetComponent<T>() : null;
     }
 
     private static Image? ChildImage(Button? button)
