@@ -19,6 +19,8 @@ public static class WaveArenaScene
     public const string CountdownTextName = "Countdown Text";
     public const string SpawnerName = "Wave Spawner";
     public const string IndicatorCanvasName = "Enemy Indicators";
+    // The advert banner takes the bottom 8% of the screen; the indicators stay above it.
+    public const float IndicatorBottomClearance = 0.09f;
 
     public static readonly Vector3 FighterSpawn = new(0f, 0f, -2f);
 
@@ -75,6 +77,7 @@ public static class WaveArenaScene
 
         var indicators = HudKit.ScreenCanvas(world, IndicatorCanvasName, 5).GameObject.AddComponent<PointerManager>();
         indicators.pointerPrefab = PointerIconTemplate.Create();
+        indicators.bottomClearance = IndicatorBottomClearance;
 
         FightCameraRig.Build(world, FighterSpawn, RingSize, Color.FromHex("#16121a"));
         FightSceneServices.Build(world);

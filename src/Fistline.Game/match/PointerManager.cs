@@ -14,6 +14,8 @@ public class PointerManager : SceneBoundScript
     /// <summary>The icon template, set in the scene.</summary>
     public Template? pointerPrefab;
     private readonly Dictionary<EnemyBase, PointerIcon> dictionary = new();
+    /// <summary>Share of the screen height kept clear at the bottom (the advert banner sits there); 0 keeps the bare edge.</summary>
+    public float bottomClearance;
     private Transform? player;
     private Camera? _camera;
 
@@ -94,6 +96,8 @@ public class PointerManager : SceneBoundScript
             }
             float reach = Math.Clamp(best, 0f, dist);
             Vector3 screen = _camera.WorldToScreenPoint(origin + dir * reach);
+            // An icon on the bottom edge would hide under the banner: it sits on the band's top instead.
+            screen.Y = MathF.Max(screen.Y, bottomClearance * World.Screen.Height);
             if (dist > reach) icon.Show();
             else icon.Hide();
             icon.SetIconPosition(screen, GetIconRotation(plane));

@@ -46,6 +46,25 @@ public class PointerManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, -40f, 3f)]
+    [InlineData(40f, -3f, 0f)]
+    [InlineData(-40f, -3f, 0f)]
+    public void With_a_bottom_clearance_an_icon_low_on_the_screen_stays_above_the_band_and_keeps_its_side(float x, float y, float z)
+    {
+        var rig = new PointerRig();
+        rig.Manager.bottomClearance = 0.1f;
+        var enemy = rig.Enemy(new Vector3(x, y, z));
+        var icon = rig.Manager.IconOf(enemy)!;
+        rig.Step(20);
+
+        var pos = icon.Transform.Position;
+        Assert.True(icon.IsShown);
+        Assert.InRange(pos.Y, 0.1f * PointerRig.Height - 0.5f, PointerRig.Height);
+        if (x < 0f) Assert.InRange(pos.X, -0.5f, 0.5f);
+        if (x > 0f) Assert.InRange(pos.X, PointerRig.Width - 0.5f, PointerRig.Width + 0.5f);
+    }
+
     [Fact]
     public void An_enemy_straight_below_the_aim_point_has_no_line_and_its_icon_stays_hidden_at_the_fighter()
     {
