@@ -17,6 +17,14 @@ public abstract class SceneBoundScript : Script
     /// <summary>Looks up the scene's objects this script works with.</summary>
     public abstract void ResolveSceneReference();
 
+    /// <summary>The main menu ends the run: there this removes the script's object and answers true.</summary>
+    protected bool RemovedOnMainMenu()
+    {
+        if (!SceneNames.IsMainMenu(Scenes.ActiveSceneName)) return false;
+        Destroy(GameObject);
+        return true;
+    }
+
     /// <summary>The component of the first active object with the tag, or null when there is none.</summary>
     protected T? FindTagged<T>(string tag) where T : class
     {

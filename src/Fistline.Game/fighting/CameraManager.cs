@@ -23,11 +23,7 @@ public class CameraManager : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (RemovedOnMainMenu()) return;
         cameraDeadZone = FindTagged<Collider>(Tags.CameraZone);
         var head = World.FindWithTag(Tags.Head);
         headTarget = head != null ? head.Transform : null;

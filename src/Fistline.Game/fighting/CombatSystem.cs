@@ -71,11 +71,7 @@ public class CombatSystem : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (RemovedOnMainMenu()) return;
         sliderStamina = FindTagged<Image>(Tags.StaminaFill);
         blickStamina = FindTagged<Image>(Tags.StaminaBlick);
         lightAttackButton1 = FindTagged<Button>(Tags.LightAttack1);

@@ -42,7 +42,7 @@ public class PickUpWeapon : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
+        RemovedOnMainMenu();
         weapons = World.FindAll<Weapon>().ToArray();
     }
 

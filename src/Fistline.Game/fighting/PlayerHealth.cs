@@ -32,11 +32,7 @@ public class PlayerHealth : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (RemovedOnMainMenu()) return;
         sliderHealth = FindTaggedIncludingInactive<Image>(Tags.HealthFill);
         blickHealth = FindTaggedIncludingInactive<Image>(Tags.HealthBlick);
         defeatedEffect = FindTaggedIncludingInactive<Image>(Tags.DefeatedEffect);

@@ -47,11 +47,7 @@ public class PlayerMovement : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
-        {
-            Destroy(GameObject);
-        }
-        else
+        if (!RemovedOnMainMenu())
         {
             movementRollButton = FindTagged<Button>(Tags.Rolling);
             cameraBrain = World.FindFirst<CameraBrain>();

@@ -11,6 +11,6 @@ public class DontDestroy : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
+        RemovedOnMainMenu();
     }
 }

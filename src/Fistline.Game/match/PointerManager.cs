@@ -32,11 +32,7 @@ public class PointerManager : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName))
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (RemovedOnMainMenu()) return;
         var fighter = World.FindWithTag(Tags.Player);
         if (fighter != null) player = fighter.Transform;
         _camera = FindTagged<Camera>(Tags.MainCamera);

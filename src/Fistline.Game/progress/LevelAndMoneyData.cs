@@ -22,7 +22,7 @@ public class LevelAndMoneyData : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
+        RemovedOnMainMenu();
     }
 
     public void LoadData()

@@ -18,7 +18,7 @@ public class MoneyFromEnemies : SceneBoundScript
 
     public override void ResolveSceneReference()
     {
-        if (SceneNames.IsMainMenu(Scenes.ActiveSceneName)) Destroy(GameObject);
+        RemovedOnMainMenu();
     }
 
     public void SpawnMoney(Transform spawnPos)
