@@ -72,20 +72,12 @@ public sealed class ServicesCase : IBenchCase
             if (frame == WarmupFrames) ads.Show(AdType.Interstitial);
             frame++;
         }
-        for (int i = 0; i < WarmupFrames; i++) { Drive(); world.Step(dt); world.BuildDrawList(list); }
-
-        var timings = new FrameTimings();
         int voices = 0, particles = 0;
-        for (int i = 0; i < MeasuredFrames; i++)
+        var timings = FrameTimings.Measure(world, list, WarmupFrames, MeasuredFrames, Drive, dt, observe: _ =>
         {
-            Drive();
-            timings.Begin();
-            world.Step(dt);
-            world.BuildDrawList(list);
-            timings.End();
             voices = Math.Max(voices, sources.Sum(s => s.OneShotCount + (s.IsPlaying ? 1 : 0)));
             particles = Math.Max(particles, world.FindAll<ParticleSystem>().Sum(p => p.AliveCount));
-        }
+        });
         timings.Report(output, Name);
         output.WriteLine($"  most voices at once {voices}, most particles at once {particles}, overlay shown {ads.IsOverlayShown}, shapes {list.Shapes.Count}");
         world.Quit();
