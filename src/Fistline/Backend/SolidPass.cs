@@ -11,6 +11,7 @@ public sealed class SolidPass : IDisposable
     private readonly Shader _shader;
     private Material _material;
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _unlitLoc;
+    private readonly int _mvpLoc, _modelLoc, _normalLoc, _colorLoc;
 
     public SolidPass()
     {
@@ -22,14 +23,20 @@ public sealed class SolidPass : IDisposable
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
         _viewPositionLoc = Raylib.GetShaderLocation(_shader, "viewPosition");
         _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
+        _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
+        _modelLoc = Raylib.GetShaderLocation(_shader, "matModel");
+        _normalLoc = Raylib.GetShaderLocation(_shader, "matNormal");
+        _colorLoc = Raylib.GetShaderLocation(_shader, "colDiffuse");
     }
 
     public unsafe void Draw(DrawList list, CameraView camera, int width, int height)
     {
         // BeginMode3D saves the 2D matrices; the camera matrices are then replaced with our own.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(ViewMatrices.ToLibrary(ViewMatrices.Projection(camera, height > 0 ? (float)width / height : 16f / 9f)));
-        Rlgl.SetMatrixModelView(ViewMatrices.ToLibrary(ViewMatrices.View(camera)));
+        var libraryProjection = ViewMatrices.ToLibrary(ViewMatrices.Projection(camera, height > 0 ? (float)width / height : 16f / 9f));
+        var libraryView = ViewMatrices.ToLibrary(ViewMatrices.View(camera));
+        Rlgl.SetMatrixProjection(libraryProjection);
+        Rlgl.SetMatrixModelView(libraryView);
 
         Vector3 direction = list.Light.Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(list.Light.Direction) : -Vector3.UnitY;
         var lightColor = new Vector3(list.Light.Color.R, list.Light.Color.G, list.Light.Color.B);
@@ -42,6 +49,11 @@ public sealed class SolidPass : IDisposable
         float unlit = 0f;
         Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
 
+        // One shader for every solid: bind it, and each mesh's vertex array, only when it changes,
+        // and hand the shader its matrices directly instead of going through the library's general
+        // mesh call, which re-binds the shader, a texture and the arrays for every shape.
+        Rlgl.EnableShader(_shader.Id);
+        uint boundArray = 0;
         var shapes = list.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -50,13 +62,28 @@ public sealed class SolidPass : IDisposable
             if (wanted != unlit)
             {
                 unlit = wanted;
-                Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
+                Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
             }
             var world = command.World;
             var mesh = _meshes.For(command.Shape, ref world);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToLibrary(command.Color);
-            Raylib.DrawMesh(mesh, _material, ViewMatrices.ToLibrary(world));
+            var color = ColorConvert.ToLibrary(command.Color);
+            var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+            Rlgl.SetUniform(_colorLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+            // The library's own matrix functions, in the order its mesh call uses, so the picture
+            // stays exactly as it was.
+            var model = ViewMatrices.ToLibrary(world);
+            Rlgl.SetUniformMatrix(_modelLoc, model);
+            Rlgl.SetUniformMatrix(_normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+            Rlgl.SetUniformMatrix(_mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, libraryView), libraryProjection));
+            if (mesh.VaoId != boundArray)
+            {
+                Rlgl.EnableVertexArray(mesh.VaoId);
+                boundArray = mesh.VaoId;
+            }
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Raylib.EndMode3D();
     }
 
