@@ -61,6 +61,11 @@ public class EnemyScript : Script
 
     private float timerToAttackEnemies;
     private float timerToDodging;
+    // The pair whose crowding this enemy has already answered: the attacker side-steps and loses its
+    // clock once when the flanker comes close, not in every frame it stays close, or a flanker standing
+    // at the attacker's side would hold both clocks at zero and nobody would ever strike.
+    private Transform? crowdedAttacker;
+    private Transform? crowdingFlanker;
     public ParticleSystem? prepareParticle;
 
     // Level-mode enemies ignore a fighter farther than this.
@@ -404,8 +409,16 @@ public class EnemyScript : Script
             DropFlankRole(additionalEnemy);
         }
 
-        if (hasCurrent && Vector3.DistanceSquared(flanker, current) <= CrowdingRangeSquared && additionalEnemy != currentEnemy)
+        bool crowding = hasCurrent && Vector3.DistanceSquared(flanker, current) <= CrowdingRangeSquared && additionalEnemy != currentEnemy;
+        if (!crowding)
         {
+            crowdedAttacker = null;
+            crowdingFlanker = null;
+        }
+        else if (crowdedAttacker != currentEnemy || crowdingFlanker != additionalEnemy)
+        {
+            crowdedAttacker = currentEnemy;
+            crowdingFlanker = additionalEnemy;
             var crowded = currentEnemy!.GetComponent<EnemyScript>();
             if (crowded != null)
             {
