@@ -277,16 +277,19 @@ public class EnemyScript : Script
                 if (enemyFighters != null && !stepActive)
                 {
                     enemyFighters.QuickAttack(currentEnemy);
+                    timeToAttack = 0f;
                     timeBetweenAttack = Random.Range(2f, 3f);
                 }
                 else if (enemyWithWeapon != null)
                 {
                     enemyWithWeapon.QuickAttack(currentEnemy);
+                    timeToAttack = 0f;
                     timeBetweenAttack = Random.Range(1.5f, 2.5f);
                 }
                 else if (defaultEnemy != null)
                 {
                     defaultEnemy.QuickAttack(currentEnemy);
+                    timeToAttack = 0f;
                     timeBetweenAttack = Random.Range(2f, 2.5f);
                 }
             }
@@ -415,7 +418,12 @@ public class EnemyScript : Script
             crowdedAttacker = null;
             crowdingFlanker = null;
         }
-        else if (crowdedAttacker != currentEnemy || crowdingFlanker != additionalEnemy)
+        else
+        {
+            // No new flanker is chosen while this one crowds the attacker.
+            timerToAttackEnemies = 0f;
+        }
+        if (crowding && (crowdedAttacker != currentEnemy || crowdingFlanker != additionalEnemy))
         {
             crowdedAttacker = currentEnemy;
             crowdingFlanker = additionalEnemy;
@@ -426,7 +434,6 @@ public class EnemyScript : Script
                 crowded.isAttacking = false;
             }
             SetTrigger(currentEnemy.GetComponent<Animator>(), "SideStep");
-            timerToAttackEnemies = 0f;
         }
 
         if (additionalEnemy != null && additionalEnemy == currentEnemy) DropFlankRole(additionalEnemy);
@@ -481,7 +488,8 @@ public class EnemyScript : Script
         }
         SetBool(flankerAnimator, "SkipFwd", false);
         if (attacker == null) return;
-        attacker.timeToAttack = FlankerAttackClock;
+        bool alreadyStriking = attacker.isAttacking && !attacker.isMoving;
+        if (!alreadyStriking) attacker.timeToAttack = FlankerAttackClock;
         attacker.isAttacking = true;
         attacker.isMoving = false;
         attacker.isStrafing = false;

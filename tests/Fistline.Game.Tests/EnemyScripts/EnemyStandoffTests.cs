@@ -68,4 +68,27 @@ public class EnemyStandoffTests
         Assert.NotEmpty(strikes);
         Assert.False(fight.Anim(0).IsTriggerSet("SideStep"));
     }
+
+    [Fact]
+    public void A_flanker_in_strike_range_starts_one_strike_per_attack_clock_not_one_per_frame()
+    {
+        var fight = new AiFight(
+            new[] { new Vector3(0f, 0f, 1.2f), new Vector3(-1.5f, 0f, 0f), new Vector3(0f, 0f, 9f) },
+            walking: true,
+            configure: (enemy, _) =>
+            {
+                enemy.GetComponent<EnemyScript>()!.moveSpeed = 0f;
+                enemy.GetComponent<NavAgent>()!.Speed = 0f;
+            });
+        var enemies = fight.Enemies.Select(e => e.GetComponent<EnemyCombatSystem>()!).ToList();
+        fight.World.RunSeconds(10.1f, Frame);
+        Assert.Same(fight.Enemies[1].Transform, fight.Ai(0).additionalEnemy);
+        // A flanker that has struck before waits less than its flank clock gives it.
+        fight.Ai(1).timeBetweenAttack = 2f;
+
+        var strikes = StrikeTimes(fight.World, enemies, 6f);
+
+        Assert.NotEmpty(strikes);
+        Assert.True(strikes.Count <= 6, $"{strikes.Count} strikes in 6 s");
+    }
 }
