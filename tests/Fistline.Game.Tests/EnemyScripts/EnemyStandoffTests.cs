@@ -48,18 +48,8 @@ public class EnemyStandoffTests
     [Fact]
     public void A_flanker_standing_at_the_attackers_side_makes_it_side_step_once_and_then_the_attacker_strikes_again()
     {
-        var fight = new AiFight(
-            new[] { new Vector3(0f, 0f, 1.2f), new Vector3(-2.5f, 0f, 0f), new Vector3(0f, 0f, 9f) },
-            walking: true,
-            configure: (enemy, _) =>
-            {
-                // Standing agents: the flanker stays within three units of the attacker, farther than two from the fighter.
-                enemy.GetComponent<EnemyScript>()!.moveSpeed = 0f;
-                enemy.GetComponent<NavAgent>()!.Speed = 0f;
-            });
-        var enemies = fight.Enemies.Select(e => e.GetComponent<EnemyCombatSystem>()!).ToList();
-        fight.World.RunSeconds(10.1f, Frame);
-        Assert.Same(fight.Enemies[1].Transform, fight.Ai(0).additionalEnemy);
+        // The flanker stays within three units of the attacker, farther than two from the fighter.
+        var (fight, enemies) = StandingTrioWithFlanker(new Vector3(-2.5f, 0f, 0f));
         Assert.True(fight.Anim(0).IsTriggerSet("SideStep"));
         fight.Anim(0).ResetTrigger("SideStep");
 
@@ -72,8 +62,24 @@ public class EnemyStandoffTests
     [Fact]
     public void A_flanker_in_strike_range_starts_one_strike_per_attack_clock_not_one_per_frame()
     {
+        var (fight, enemies) = StandingTrioWithFlanker(new Vector3(-1.5f, 0f, 0f));
+        // A flanker that has struck before waits less than its flank clock gives it.
+        fight.Ai(1).timeBetweenAttack = 2f;
+
+        var strikes = StrikeTimes(fight.World, enemies, 6f);
+
+        Assert.NotEmpty(strikes);
+        Assert.True(strikes.Count <= 6, $"{strikes.Count} strikes in 6 s");
+    }
+
+    /// <summary>
+    /// Three standing brawlers (an attacker in front, one at <paramref name="flanker"/>, one far off),
+    /// run until the second has been chosen as the flanker.
+    /// </summary>
+    private static (AiFight Fight, List<EnemyCombatSystem> Enemies) StandingTrioWithFlanker(Vector3 flanker)
+    {
         var fight = new AiFight(
-            new[] { new Vector3(0f, 0f, 1.2f), new Vector3(-1.5f, 0f, 0f), new Vector3(0f, 0f, 9f) },
+            new[] { new Vector3(0f, 0f, 1.2f), flanker, new Vector3(0f, 0f, 9f) },
             walking: true,
             configure: (enemy, _) =>
             {
@@ -83,12 +89,7 @@ public class EnemyStandoffTests
         var enemies = fight.Enemies.Select(e => e.GetComponent<EnemyCombatSystem>()!).ToList();
         fight.World.RunSeconds(10.1f, Frame);
         Assert.Same(fight.Enemies[1].Transform, fight.Ai(0).additionalEnemy);
-        // A flanker that has struck before waits less than its flank clock gives it.
-        fight.Ai(1).timeBetweenAttack = 2f;
-
-        var strikes = StrikeTimes(fight.World, enemies, 6f);
-
-        Assert.NotEmpty(strikes);
-        Assert.True(strikes.Count <= 6, $"{strikes.Count} strikes in 6 s");
+        return (fight, enemies);
     }
+
 }
