@@ -5,12 +5,20 @@ using Fistline.Game;
 namespace Fistline.Content.Hud;
 
 /// <summary>
-/// The fight HUD: the stamina bar top left, the stick bottom left and the fight buttons bottom
-/// right, each found by the fighter through its tag and pressed by the pointer or its key.
+/// The fight HUD: the menu button and the stamina and health bars top left, the stick bottom left
+/// and the fight buttons bottom right, each found by the fighter through its tag and pressed by
+/// the pointer or its key; the combo texts float in a clear area between the top corners.
 /// </summary>
 public static class FightHud
 {
     public const string CanvasName = "Fight HUD";
+    public const string MenuButtonName = "Menu Button";
+    public const string FloatingTextAreaName = "Floating Text Area";
+    public const Key MenuKey = Key.Escape;
+
+    /// <summary>Width of the stamina and health panels, right of the menu button.</summary>
+    public const float StatPanelWidth = 520f;
+    private const float StatPanelLeft = 144f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -27,6 +35,8 @@ public static class FightHud
     {
         var canvas = HudKit.ScreenCanvas(world, CanvasName, 10);
         var root = canvas.Transform;
+        MenuButton(root);
+        FloatingTextArea(root);
         StatBar(root, "Stamina", -36f, ImageShape.LightningBolt, StaminaColor, Tags.StaminaFill, Tags.StaminaBlick);
         StatBar(root, "Health", -144f, ImageShape.Heart, HealthColor, Tags.HealthFill, Tags.HealthBlick);
         ProgressHud.Build(root);
@@ -47,19 +57,44 @@ public static class FightHud
     /// <summary>A dark panel at the top left with an icon, a caption and a full bar whose fill and blick carry the given tags.</summary>
     private static void StatBar(Transform root, string name, float top, ImageShape icon, Color color, string fillTag, string blickTag)
     {
-        var panel = HudKit.Image(root, name, TopLeft, TopLeft, new Vector2(40f, top), new Vector2(620f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        var panel = HudKit.Image(root, name, TopLeft, TopLeft, new Vector2(StatPanelLeft, top), new Vector2(StatPanelWidth, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
         panel.CornerRadius = 24f;
         panel.RaycastTarget = false;
         HudKit.Image(panel.Transform, name + " Icon", new Vector2(0f, 0.5f), Centre, new Vector2(50f, 0f), new Vector2(56f, 56f), icon, color).RaycastTarget = false;
         HudKit.Label(panel.Transform, name + " Label", TopLeft, TopLeft, new Vector2(96f, -10f), new Vector2(300f, 30f), name.ToUpperInvariant(), 24f, TextAlignment.UpperLeft, Caption, bold: true);
 
-        var fill = HudKit.Bar(panel.Transform, name + " Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(496f, 34f), color, 1f);
+        var fill = HudKit.Bar(panel.Transform, name + " Fill", BottomLeft, BottomLeft, new Vector2(96f, 16f), new Vector2(StatPanelWidth - 120f, 34f), color, 1f);
         fill.GameObject.Tag = fillTag;
         var blick = fill.Transform.Parent!.Find(name + " Fill Blick")!.GameObject.GetComponent<Image>()!;
         blick.FillAmount = 1f;
         blick.GameObject.Tag = blickTag;
         foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
     }
+
+    /// <summary>
+    /// The small round button that leaves the fight for the main menu through the live scene
+    /// loader, as a defeat does; Escape presses it.
+    /// </summary>
+    private static void MenuButton(Transform root)
+    {
+        const float size = 84f;
+        var button = HudKit.RoundButton(root, MenuButtonName, TopLeft, new Vector2(40f + size * 0.5f, -36f - size * 0.5f), size, ImageShape.MenuBars, Color.White.WithAlpha(0.9f), MenuKey);
+        button.OnClick.AddListener(BackToMainMenu);
+        HudKit.Label(button.Transform, MenuButtonName + " Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(size + 20f, 28f), "MENU", 20f, TextAlignment.MiddleCenter, Caption, bold: true);
+    }
+
+    private static void BackToMainMenu()
+    {
+        var loader = SceneLoaderInGame.instance;
+        if (loader != null) loader.BackToMainMenu(0);
+    }
+
+    /// <summary>
+    /// Where the combo texts may float: under the texts of the top centre and between the corner
+    /// panels at every screen shape from 4:3 on, clear of every button.
+    /// </summary>
+    private static void FloatingTextArea(Transform root) =>
+        HudKit.Widget(root, FloatingTextAreaName, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(400f, 240f));
 
     /// <summary>A red wash over the whole screen, switched on by the fighter's defeat.</summary>
     private static void DefeatedEffect(Transform root)
@@ -69,11 +104,17 @@ public static class FightHud
         effect.GameObject.Tag = Tags.DefeatedEffect;
     }
 
-    /// <summary>The defeat caption in the middle of the screen; its clip slams it in.</summary>
+    /// <summary>
+    /// The defeat caption in the middle of the screen; its clip slams it in. Pale letters with a
+    /// near-black outline stand out from the red wash and from the ring behind it.
+    /// </summary>
     private static void DefeatedText(Transform root)
     {
-        var text = HudKit.Label(root, "Defeated Text", Centre, Centre, new Vector2(0f, 80f), new Vector2(900f, 160f), "DEFEATED", 120f, TextAlignment.MiddleCenter, Color.FromHex("#ff4b55"), bold: true);
+        var text = HudKit.Label(root, "Defeated Text", Centre, Centre, new Vector2(0f, -20f), new Vector2(900f, 160f), "DEFEATED", 104f, TextAlignment.MiddleCenter, Color.FromHex("#ffe9e9"), bold: true);
         text.GameObject.Tag = Tags.DefeatedText;
+        var outline = text.GameObject.AddComponent<Outline>();
+        outline.Color = new Color(0.08f, 0f, 0.01f, 0.95f);
+        outline.Thickness = 5f;
         var slam = new PropertyClip("Defeated", 0.6f);
         slam.AddScale(0f, new Vector3(2.4f)).AddScale(0.18f, new Vector3(0.92f)).AddScale(0.3f, new Vector3(1.05f)).AddScale(0.6f, Vector3.One);
         var player = text.GameObject.AddComponent<ClipPlayer>();

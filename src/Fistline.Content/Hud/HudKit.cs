@@ -94,6 +94,16 @@ public static class HudKit
         return button;
     }
 
+    /// <summary>Binds a key to a widget's button, its hint hanging from the middle of the bottom edge, clear of a caption across it.</summary>
+    public static ButtonKey HangingKey(GameObject button, Key key)
+    {
+        var binding = button.AddComponent<ButtonKey>();
+        binding.Key = key;
+        binding.HintCorner = new Vector2(0.5f, 0f);
+        binding.HintInset = -binding.HintFontSize * 0.55f;
+        return binding;
+    }
+
     /// <summary>A world-space label hanging over a point, facing the camera.</summary>
     public static Text WorldLabel(World world, string name, Vector3 position, string value, float fontSize, Color color)
     {

@@ -56,9 +56,15 @@ public static class MenuKit
         return (money, level);
     }
 
-    /// <summary>The button back to the main menu, top left.</summary>
-    public static Button BackButton(Transform parent) =>
-        TextButton(parent, "Back Button", TopLeft, TopLeft, new Vector2(40f, -36f), new Vector2(220f, 100f), PlainFace, "BACK", 40f);
+    /// <summary>The button back to the main menu, top left; Escape presses it too.</summary>
+    public static Button BackButton(Transform parent)
+    {
+        var back = TextButton(parent, "Back Button", TopLeft, TopLeft, new Vector2(40f, -36f), new Vector2(220f, 100f), PlainFace, "BACK", 40f);
+        HudKit.HangingKey(back.GameObject, BackKey);
+        return back;
+    }
+
+    public const Key BackKey = Key.Escape;
 
     public static Text Title(Transform parent, string text) =>
         HudKit.Label(parent, "Title", Top, Top, new Vector2(0f, -40f), new Vector2(900f, 90f), text, 68f, TextAlignment.MiddleCenter, Color.White, bold: true);

@@ -18,9 +18,13 @@ public static class ProgressHud
     private static readonly Color Caption = new(1f, 1f, 1f, 0.78f);
     private static readonly Color ExperienceColor = Color.FromHex("#53d3ff");
 
+    /// <summary>Width of the experience panel; the money row and the bonus buttons sit under it.</summary>
+    public const float PanelWidth = 520f;
+    private const float RowY = -178f;
+
     public static void Build(Transform root)
     {
-        var panel = HudKit.Image(root, "Experience", TopRight, TopRight, new Vector2(-40f, -36f), new Vector2(560f, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        var panel = HudKit.Image(root, "Experience", TopRight, TopRight, new Vector2(-40f, -36f), new Vector2(PanelWidth, 96f), ImageShape.RoundedRectangle, HudKit.PanelDark);
         panel.CornerRadius = 24f;
         panel.RaycastTarget = false;
 
@@ -31,19 +35,23 @@ public static class ProgressHud
         LevelAnim(level.GameObject);
         HudKit.Label(panel.Transform, "Experience Label", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -10f), new Vector2(300f, 30f), "LEVEL", 24f, TextAlignment.UpperLeft, Caption, bold: true);
 
-        var fill = HudKit.Bar(panel.Transform, "Experience Fill", Vector2.Zero, Vector2.Zero, new Vector2(100f, 16f), new Vector2(430f, 34f), ExperienceColor, 0f);
+        var fill = HudKit.Bar(panel.Transform, "Experience Fill", Vector2.Zero, Vector2.Zero, new Vector2(100f, 16f), new Vector2(PanelWidth - 120f, 34f), ExperienceColor, 0f);
         fill.GameObject.Tag = Tags.LVLFill;
         var blick = fill.Transform.Parent!.Find("Experience Fill Blick")!.GameObject.GetComponent<Image>()!;
         blick.FillAmount = 0f;
         blick.GameObject.Tag = Tags.LVLBlick;
         foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
 
-        HudKit.Image(root, "Money Icon", TopRight, Centre, new Vector2(-300f, -166f), new Vector2(48f, 48f), ImageShape.Coin, HudKit.Gold).RaycastTarget = false;
-        var money = HudKit.Label(root, "Money Text", TopRight, new Vector2(0f, 0.5f), new Vector2(-266f, -166f), new Vector2(230f, 56f), "$0", 40f, TextAlignment.MiddleLeft, HudKit.Gold, bold: true);
+        // The money row under the panel's left half: its caption, the coin and the stored money.
+        float left = -40f - PanelWidth;
+        HudKit.Label(root, "Money Caption", TopRight, new Vector2(0f, 0.5f), new Vector2(left + 20f, RowY), new Vector2(100f, 30f), "MONEY", 20f, TextAlignment.MiddleLeft, Caption, bold: true);
+        HudKit.Image(root, "Money Icon", TopRight, Centre, new Vector2(left + 152f, RowY), new Vector2(44f, 44f), ImageShape.Coin, HudKit.Gold).RaycastTarget = false;
+        var money = HudKit.Label(root, "Money Text", TopRight, new Vector2(0f, 0.5f), new Vector2(left + 182f, RowY), new Vector2(150f, 52f), "$0", 36f, TextAlignment.MiddleLeft, HudKit.Gold, bold: true);
         money.GameObject.Tag = Tags.MoneyText;
 
-        BonusButton(root, "Combo Bonus", Tags.ComboBttn, Key.Alpha1, ImageShape.LightningBolt, "XP x3", new Vector2(-250f, -272f), ExperienceColor);
-        BonusButton(root, "Money Bonus", Tags.MoneyBttn, Key.Alpha2, ImageShape.Coin, "$35", new Vector2(-100f, -272f), HudKit.Gold);
+        // The two bonus buttons under the panel's right half, well above the heavy button's caption.
+        BonusButton(root, "Combo Bonus", Tags.ComboBttn, Key.Alpha1, ImageShape.LightningBolt, "XP x3", new Vector2(-188f, -200f), ExperienceColor);
+        BonusButton(root, "Money Bonus", Tags.MoneyBttn, Key.Alpha2, ImageShape.Coin, "$35", new Vector2(-88f, -200f), HudKit.Gold);
     }
 
     /// <summary>The level number hops up and settles back when a level is gained.</summary>
@@ -58,7 +66,7 @@ public static class ProgressHud
 
     private static void BonusButton(Transform root, string name, string tag, Key key, ImageShape icon, string caption, Vector2 position, Color accent)
     {
-        const float size = 120f;
+        const float size = 96f;
         var button = HudKit.RoundButton(root, name, TopRight, position, size, icon, accent, key);
         button.GameObject.Tag = tag;
         button.Interactable = false;
@@ -66,6 +74,6 @@ public static class ProgressHud
         timeLeft.FillMethod = FillMethod.Radial;
         timeLeft.FillAmount = 0f;
         timeLeft.RaycastTarget = false;
-        HudKit.Label(button.Transform, name + " Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(size + 60f, 30f), caption, 22f, TextAlignment.MiddleCenter, Caption, bold: true);
+        HudKit.Label(button.Transform, name + " Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(size, 30f), caption, 22f, TextAlignment.MiddleCenter, Caption, bold: true);
     }
 }

@@ -83,14 +83,18 @@ public static class WaveArenaScene
         FightSceneServices.Build(world);
     }
 
-    /// <summary>The wave number (and the closing win) at the top under the run's results, the countdown in the middle of the screen.</summary>
+    /// <summary>
+    /// The wave number (and the closing win) at the top under the run's results, narrow enough for
+    /// the room between the corner panels; the countdown just above the middle of the screen, clear
+    /// of the perk buttons and the fight buttons.
+    /// </summary>
     private static (Text wave, Text countdown) WaveTexts(Transform hud)
     {
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
-        var wave = HudKit.Label(hud, WaveTextName, top, top, new Vector2(0f, -110f), new Vector2(900f, 110f), "", 84f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
+        var wave = HudKit.Label(hud, WaveTextName, top, top, new Vector2(0f, -152f), new Vector2(LevelFlowHud.ResultsWidth, 80f), "", 60f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
         wave.GameObject.SetActive(false);
-        var countdown = HudKit.Label(hud, CountdownTextName, centre, centre, new Vector2(0f, 160f), new Vector2(1000f, 90f), "", 64f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        var countdown = HudKit.Label(hud, CountdownTextName, centre, centre, new Vector2(0f, 20f), new Vector2(900f, 70f), "", 56f, TextAlignment.MiddleCenter, Color.White, bold: true);
         return (wave, countdown);
     }
 
@@ -100,18 +104,12 @@ public static class WaveArenaScene
     /// </summary>
     private static void PerkButtons(Transform hud)
     {
-        var perks = new (string name, ImageShape icon, Color color, Key key)[]
-        {
-            (Tags.HealthPerk, ImageShape.Heart, Color.FromHex("#ff4d6a"), Key.Z),
-            (Tags.StaminaPerk, ImageShape.LightningBolt, Color.FromHex("#f2b134"), Key.X),
-            (Tags.DamagePerk, ImageShape.Fist, Color.FromHex("#c07bff"), Key.C),
-            (Tags.SpeedPerk, ImageShape.CircleArrow, Color.FromHex("#5fe0b4"), Key.V),
-        };
         var topLeft = new Vector2(0f, 1f);
-        for (int i = 0; i < perks.Length; i++)
+        for (int i = 0; i < PerkLook.All.Length; i++)
         {
-            var (name, icon, color, key) = perks[i];
-            var button = HudKit.RoundButton(hud, name, topLeft, new Vector2(110f + 150f * i, -330f), 120f, icon, color, key);
+            var look = PerkLook.All[i];
+            var color = look.Color;
+            var button = HudKit.RoundButton(hud, look.Tag, topLeft, new Vector2(110f + 150f * i, -330f), 120f, look.Icon, color, look.Key);
             var fill = HudKit.Fill(button.Transform, PerkBase.FillImageName, ImageShape.Ring, color.WithAlpha(0.9f));
             fill.FillMethod = FillMethod.Radial;
             fill.FillAmount = 0f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Engine;
+using Fistline.Content.Hud;
 using Fistline.Game;
 
 namespace Fistline.Content.Templates;
@@ -26,7 +27,11 @@ public static class FloatingTextTemplate
         var label = new GameObject(world, "Label", root.Transform);
         var canvas = label.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldSize = new Vector2(300f, 110f);
+        // A card just round the count, kept in the fight HUD's clear area so it never covers a HUD text or button.
+        canvas.WorldSize = new Vector2(190f, 56f);
+        canvas.MaxDistanceScale = 1.6f;
+        var area = world.Find(FightHud.FloatingTextAreaName);
+        if (area != null) canvas.KeepInside = area.GetComponent<RectTransform>();
         var text = label.AddComponent<Text>();
         text.Value = "X";
         text.FontSize = 44f;

@@ -35,6 +35,12 @@ public sealed class Canvas : Behaviour
     /// <summary>World-space only: a distance-scaled card never grows beyond this many times its reference size.</summary>
     public float MaxDistanceScale = 3f;
 
+    /// <summary>
+    /// World-space only: a widget of a screen canvas whose rectangle the card is kept inside, slid
+    /// the least distance from where its object projects; a card wider than the room is centred in it.
+    /// </summary>
+    public RectTransform? KeepInside;
+
     /// <summary>Reference pixels to window pixels for this window size.</summary>
     public float ScaleFactor
     {

@@ -18,4 +18,6 @@ public enum ImageShape
     Sword,
     /// <summary>A circular arrow, for a roll or dodge.</summary>
     CircleArrow,
+    /// <summary>Three stacked bars, for a menu.</summary>
+    MenuBars,
 }

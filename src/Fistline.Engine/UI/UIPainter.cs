@@ -96,50 +96,72 @@ internal sealed class UIPainter
         if (lines.Length == 0 || color.A <= 0f) return;
         float size = text.FontSize * pixelScale;
         if (size < 0.5f) return;
-        float lineHeight = size * text.LineSpacing;
         var bounds = UIElement.BoundsOf(rect, toPixels);
-        float blockHeight = lineHeight * (lines.Length - 1) + size;
-        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float top = row switch
+        float top = BlockTop(text, bounds, size, lines.Length);
+        float boldShift = BoldShift(size);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.Length == 0) continue;
+            float width = LineWidth(measurer, text, line, size);
+            var at = new Vector2(LineLeft(text, bounds, width), top - i * size * text.LineSpacing) + offset;
+            list.AddText(line, at, size, color);
+            if (text.Bold) list.AddText(line, at + new Vector2(boldShift, 0f), size, color);
+        }
+    }
+
+    /// <summary>The window box that a text's lines cover when painted in this rectangle; empty when nothing is painted.</summary>
+    public static UIRect TextBox(ITextMeasurer measurer, Text text, UIRect rect, Matrix3x2 toPixels, float pixelScale)
+    {
+        var lines = text.Lines;
+        float size = text.FontSize * pixelScale;
+        if (lines.Length == 0 || size < 0.5f) return default;
+        var bounds = UIElement.BoundsOf(rect, toPixels);
+        float top = BlockTop(text, bounds, size, lines.Length);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            float width = LineWidth(measurer, text, lines[i], size);
+            float left = LineLeft(text, bounds, width), lineTop = top - i * size * text.LineSpacing;
+            min = Vector2.Min(min, new Vector2(left, lineTop - size));
+            max = Vector2.Max(max, new Vector2(left + width, lineTop));
+        }
+        return min.X > max.X ? default : new UIRect(min, max - min);
+    }
+
+    private static float BoldShift(float size) => MathF.Max(1f, size * 0.035f);
+
+    private static float LineWidth(ITextMeasurer measurer, Text text, string line, float size) =>
+        measurer.Measure(line, size).X + (text.Bold ? BoldShift(size) : 0f);
+
+    private static float BlockTop(Text text, UIRect bounds, float size, int lineCount)
+    {
+        float blockHeight = size * text.LineSpacing * (lineCount - 1) + size;
+        return ((int)text.Alignment / 3) switch
         {
             0 => bounds.Max.Y,
             1 => bounds.Center.Y + blockHeight * 0.5f,
             _ => bounds.Min.Y + blockHeight,
         };
-        float boldShift = MathF.Max(1f, size * 0.035f);
-        for (int i = 0; i < lines.Length; i++)
-        {
-            string line = lines[i];
-            if (line.Length == 0) continue;
-            float width = measurer.Measure(line, size).X + (text.Bold ? boldShift : 0f);
-            float x = column switch
-            {
-                0 => bounds.Min.X,
-                1 => bounds.Center.X - width * 0.5f,
-                _ => bounds.Max.X - width,
-            };
-            var at = new Vector2(x, top - i * lineHeight) + offset;
-            list.AddText(line, at, size, color);
-            if (text.Bold) list.AddText(line, at + new Vector2(boldShift, 0f), size, color);
-        }
     }
+
+    private static float LineLeft(Text text, UIRect bounds, float width) => ((int)text.Alignment % 3) switch
+    {
+        0 => bounds.Min.X,
+        1 => bounds.Center.X - width * 0.5f,
+        _ => bounds.Max.X - width,
+    };
 
     /// <summary>A key name on a dark chip inside a corner of the widget.</summary>
     public void PaintHint(DrawList list, ITextMeasurer measurer, ButtonKey key, UIElement element, float alpha)
     {
         string label = key.HintLabel;
         if (label.Length == 0 || alpha <= 0f) return;
-        float scale = element.PixelScale;
-        float size = key.HintFontSize * scale;
-        var textSize = measurer.Measure(label, size);
-        var padding = new Vector2(size * 0.45f, size * 0.2f);
-        var chip = textSize + padding * 2f;
-        chip.X = MathF.Max(chip.X, chip.Y);
-        var bounds = element.PixelBounds;
-        var corner = bounds.Min + bounds.Size * key.HintCorner;
-        float inset = key.HintInset * scale;
-        var chipMin = corner - key.HintCorner * chip + (Vector2.One - 2f * key.HintCorner) * inset;
-        var chipRect = new UIRect(chipMin, chip);
+        var chipRect = HintChip(measurer, key, label, element, out var textSize, out float size);
+        var chip = chipRect.Size;
+        var chipMin = chipRect.Min;
         _triangles.Clear();
         _shades.Clear();
         AddRoundedRect(chip, MathF.Min(chip.X, chip.Y) * 0.35f, 1f);
@@ -150,6 +172,22 @@ internal sealed class UIPainter
         // Capitals sit high in the font's line box, so the line is lowered a little to look centred.
         var textAt = new Vector2(chipMin.X + (chip.X - textSize.X) * 0.5f, chipMin.Y + (chip.Y + textSize.Y) * 0.5f - size * 0.06f);
         list.AddText(label, textAt, size, c.WithAlpha(c.A * alpha));
+    }
+
+    /// <summary>The window box of a key hint's chip.</summary>
+    public static UIRect HintChip(ITextMeasurer measurer, ButtonKey key, string label, UIElement element, out Vector2 textSize, out float size)
+    {
+        float scale = element.PixelScale;
+        size = key.HintFontSize * scale;
+        textSize = measurer.Measure(label, size);
+        var padding = new Vector2(size * 0.45f, size * 0.2f);
+        var chip = textSize + padding * 2f;
+        chip.X = MathF.Max(chip.X, chip.Y);
+        var bounds = element.PixelBounds;
+        var corner = bounds.Min + bounds.Size * key.HintCorner;
+        float inset = key.HintInset * scale;
+        var chipMin = corner - key.HintCorner * chip + (Vector2.One - 2f * key.HintCorner) * inset;
+        return new UIRect(chipMin, chip);
     }
 
     private static Vector2 Map(UIRect rect, Matrix3x2 toPixels, Vector2 unit) =>
@@ -292,6 +330,15 @@ internal sealed class UIPainter
                 break;
             case ImageShape.Sword:
                 AddSword();
+                break;
+            case ImageShape.MenuBars:
+                for (int bar = 0; bar < 3; bar++)
+                {
+                    float y = 0.22f + 0.28f * bar;
+                    AddRect(0.18f, y - 0.07f, 0.82f, y + 0.07f, 1f);
+                    AddEllipse(0.18f, y, 0.07f, 0.07f, 1f);
+                    AddEllipse(0.82f, y, 0.07f, 0.07f, 1f);
+                }
                 break;
             case ImageShape.CircleArrow:
                 AddRing(0.5f, 0.5f, 0.42f, 0.29f, MathUtil.Deg2Rad * 40f, MathUtil.Deg2Rad * 320f, 1f);

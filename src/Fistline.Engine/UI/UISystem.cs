@@ -18,6 +18,13 @@ public sealed class UISystem : EngineSystem
     private readonly List<float> _depths = new();
     private readonly List<ButtonKey> _keyBindings = new();
     private readonly List<UIElement> _elements = new();
+    private readonly List<(Canvas Canvas, int First, int End)> _confined = new();
+    private readonly List<(RectTransform Area, UIRect Card)> _placed = new();
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f),
+    };
     private readonly UIPainter _painter = new();
     private readonly PointerData _pointerData = new();
     private readonly PointerData _keyData = new() { FromKey = true };
@@ -106,12 +113,43 @@ public sealed class UISystem : EngineSystem
         return false;
     }
 
+    /// <summary>The window box that a label's letters cover, as of the last layout; false when it is not painted.</summary>
+    public bool TryGetTextBounds(Text text, out UIRect bounds)
+    {
+        bounds = default;
+        if (!text.Enabled) return false;
+        foreach (var e in _elements)
+        {
+            if (!ReferenceEquals(e.GameObject, text.GameObject)) continue;
+            if (e.Alpha <= 0f || text.Color.A <= 0f) return false;
+            bounds = UIPainter.TextBox(World.TextMeasurer, text, e.Rect, e.ToPixels, e.PixelScale);
+            return bounds.Size.X > 0f;
+        }
+        return false;
+    }
+
+    /// <summary>The window box of a key hint's chip, as of the last layout; false when no hint is painted.</summary>
+    public bool TryGetHintBounds(ButtonKey key, out UIRect bounds)
+    {
+        bounds = default;
+        if (!key.Enabled || !key.ShowHint || key.HintLabel.Length == 0) return false;
+        foreach (var e in _elements)
+        {
+            if (!ReferenceEquals(e.GameObject, key.GameObject)) continue;
+            if (e.Alpha <= 0f) return false;
+            bounds = UIPainter.HintChip(World.TextMeasurer, key, key.HintLabel, e, out _, out _);
+            return true;
+        }
+        return false;
+    }
+
     // ---- layout ----
 
     /// <summary>Places every widget of every live canvas; runs on its own each frame and before painting.</summary>
     public void Layout()
     {
         _elements.Clear();
+        _confined.Clear();
         SortCanvases();
         for (int i = 0; i < _drawOrder.Count; i++)
         {
@@ -140,8 +178,72 @@ public sealed class UISystem : EngineSystem
                 if (canvas.ScaleWithDistance) k *= Math.Clamp(canvas.ReferenceDistance / p.Z, 0f, canvas.MaxDistanceScale);
                 toPixels = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(p.X, p.Y);
             }
+            int first = _elements.Count;
             Visit(canvas.Transform, canvas, new UIRect(canvas.RectMin, canvas.Size), toPixels, 1f, true, true);
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.KeepInside != null && _elements.Count > first)
+                _confined.Add((canvas, first, _elements.Count));
         }
+        // Screen widgets are laid out after the world cards, so the cards are slid into their areas last.
+        if (_confined.Count > 0) ConfineCards();
+    }
+
+    /// <summary>
+    /// Slides each world card that keeps to a screen area the least distance that puts it inside,
+    /// then stacks the cards of one area from the highest down, so that none covers another while
+    /// there is room.
+    /// </summary>
+    private void ConfineCards()
+    {
+        // Highest first: insertion sort, allocation free; the cards are few.
+        for (int i = 1; i < _confined.Count; i++)
+        {
+            var item = _confined[i];
+            float top = _elements[item.First].PixelBounds.Max.Y;
+            int j = i - 1;
+            while (j >= 0 && _elements[_confined[j].First].PixelBounds.Max.Y < top)
+            {
+                _confined[j + 1] = _confined[j];
+                j--;
+            }
+            _confined[j + 1] = item;
+        }
+        _placed.Clear();
+        foreach (var (canvas, first, end) in _confined)
+        {
+            var area = canvas.KeepInside;
+            if (area == null || !TryGetPixelBounds(area.GameObject, out var room)) continue;
+            var card = _elements[first].PixelBounds;
+            var shift = new Vector2(Slide(card.Min.X, card.Max.X, room.Min.X, room.Max.X), Slide(card.Min.Y, card.Max.Y, room.Min.Y, room.Max.Y));
+            for (int k = 0; k < _placed.Count; k++)
+            {
+                var (placedArea, placed) = _placed[k];
+                if (!ReferenceEquals(placedArea, area)) continue;
+                var moved = new UIRect(card.Min + shift, card.Size);
+                bool covers = moved.Min.X < placed.Max.X && placed.Min.X < moved.Max.X && moved.Min.Y < placed.Max.Y && placed.Min.Y < moved.Max.Y;
+                if (!covers) continue;
+                // Below the card already placed, but never out through the bottom of the room.
+                shift.Y = MathF.Max(placed.Min.Y - card.Max.Y, room.Min.Y - card.Min.Y);
+                k = -1;
+                if (card.Min.Y + shift.Y <= room.Min.Y) break;
+            }
+            _placed.Add((area, new UIRect(card.Min + shift, card.Size)));
+            if (shift == Vector2.Zero) continue;
+            var move = Matrix3x2.CreateTranslation(shift);
+            for (int i = first; i < end; i++)
+            {
+                var e = _elements[i];
+                _elements[i] = e with { ToPixels = e.ToPixels * move };
+            }
+        }
+    }
+
+    // A span wider than its room is centred in it.
+    private static float Slide(float min, float max, float roomMin, float roomMax)
+    {
+        if (max - min >= roomMax - roomMin) return (roomMin + roomMax - min - max) * 0.5f;
+        if (min < roomMin) return roomMin - min;
+        if (max > roomMax) return roomMax - max;
+        return 0f;
     }
 
     private void SortCanvases()
@@ -268,11 +370,10 @@ public sealed class UISystem : EngineSystem
                     if (outlined)
                     {
                         var oc = outline!.Color.WithAlpha(outline.Color.A * e.Alpha * color.A);
+                        // Eight copies around the letters, so a thick border has no gaps at the diagonals.
                         float d = MathF.Max(1f, outline.Thickness * scale);
-                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(-d, 0f));
-                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(d, 0f));
-                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(0f, -d));
-                        _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, new Vector2(0f, d));
+                        for (int k = 0; k < OutlineDirections.Length; k++)
+                            _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, oc, OutlineDirections[k] * d);
                         outlined = false;
                     }
                     _painter.PaintText(list, measurer, text, e.Rect, e.ToPixels, scale, color.WithAlpha(color.A * e.Alpha), Vector2.Zero);

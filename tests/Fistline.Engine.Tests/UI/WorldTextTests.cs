@@ -47,4 +47,40 @@ public class WorldTextTests
         camera.Transform.Position = new Vector3(0, 2, 5);
         Assert.DoesNotContain(ui.Draw().Overlay, c => c.Kind == OverlayKind.Text);
     }
+
+    [Theory]
+    [InlineData(0f, 2f, 0f, 0f)]      // inside the area: left where it projects
+    [InlineData(-6f, 2f, 1f, 0f)]     // far left: slid right to the area's left edge
+    [InlineData(0f, 5f, 0f, -1f)]     // high: slid down to the area's top edge
+    public void A_world_card_kept_inside_a_screen_area_is_slid_into_it_and_its_letters_go_with_it(float x, float y, float slideX, float slideY)
+    {
+        var (ui, camera, floating) = Scene();
+        var card = floating.GetComponent<Canvas>()!;
+        card.WorldSize = new Vector2(200f, 80f);
+        card.ScaleWithDistance = false;
+        var area = new GameObject(ui.World, "Area", ui.Canvas.Transform);
+        // The middle of a 1280x720 window, 960 by 480 reference units (640x320 pixels).
+        RectTransform.Of(area).Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(960f, 480f));
+        card.KeepInside = RectTransform.Of(area);
+        floating.Transform.Position = new Vector3(x, y, 0f);
+        ui.RunHeld(1);
+        ui.Draw();
+
+        Assert.True(ui.UI.TryGetPixelBounds(area, out var room));
+        Assert.True(ui.UI.TryGetPixelBounds(floating, out var box));
+        Assert.True(box.Min.X >= room.Min.X - 0.01f && box.Max.X <= room.Max.X + 0.01f && box.Min.Y >= room.Min.Y - 0.01f && box.Max.Y <= room.Max.Y + 0.01f, $"{box} outside {room}");
+        var projected = camera.WorldToScreenPoint(floating.Transform.Position);
+        var centre = box.Center;
+        if (slideX == 0f) Assert.Equal(projected.X, centre.X, 0.5f);
+        else Assert.Equal(slideX > 0 ? room.Min.X : room.Max.X, slideX > 0 ? box.Min.X : box.Max.X, 0.5f);
+        if (slideY == 0f) Assert.Equal(projected.Y, centre.Y, 0.5f);
+        else Assert.Equal(slideY > 0 ? room.Min.Y : room.Max.Y, slideY > 0 ? box.Min.Y : box.Max.Y, 0.5f);
+
+        // The letters drawn are where the text query says they are, inside the card.
+        var text = Assert.Single(ui.Draw().Overlay, c => c.Kind == OverlayKind.Text);
+        Assert.True(ui.UI.TryGetTextBounds(floating.GetComponent<Text>()!, out var letters));
+        Assert.Equal(letters.Min.X, text.A.X, 0.5f);
+        Assert.Equal(letters.Max.Y, text.A.Y, 0.5f);
+        Assert.True(letters.Min.X >= box.Min.X && letters.Max.X <= box.Max.X);
+    }
 }
