@@ -19,7 +19,7 @@ public static class LevelFlowHud
     public const Key NextKey = Key.Enter;
 
     /// <summary>Width of the results panel at the top centre; the corner panels leave this much between them on a 4:3 screen.</summary>
-    public const float ResultsWidth = 400f;
+    public const float ResultsWidth = 380f;
     public const float ResultsHeight = 104f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
