@@ -97,20 +97,14 @@ public class FightHudLayoutTests
     /// <summary>A game whose stored progress makes the widest numbers: a high level, a large purse and both bonuses bought.</summary>
     private static World Start(string scene, GameMod mode)
     {
-        GameTestWorld.ResetStatics();
-        GameModManager.CurrentMode = mode;
-        string path = Path.Combine(Path.GetTempPath(), "fistline-hud-layout-tests", Guid.NewGuid().ToString("N"), "prefs.json");
-        var earlier = new PreferenceStore(new Log(), path);
-        earlier.SetInt(ProgressKeys.Level, 99);
-        earlier.SetInt(ProgressKeys.MoneyCount, 99999);
-        earlier.SetInt(BonusKeys.ComboBonusActive, 1);
-        earlier.SetInt(BonusKeys.MoneyBonusActive, 1);
-        earlier.Save();
-        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true, PreferencesPath = path }, scene);
+        var world = GameTestWorld.StartScene(scene, mode, GameTestWorld.NewPreferencesPath(), p =>
+        {
+            p.SetInt(ProgressKeys.Level, 99);
+            p.SetInt(ProgressKeys.MoneyCount, 99999);
+            p.SetInt(BonusKeys.ComboBonusActive, 1);
+            p.SetInt(BonusKeys.MoneyBonusActive, 1);
+        });
         world.TextMeasurer = new DesktopFontMeasurer();
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        world.RunFrames(2, Frame);
         // A long run's results, as wide as they get.
         var loader = SceneLoaderInGame.instance!;
         loader.scoreMoney!.Value = "$9999";

@@ -13,27 +13,10 @@ public class LeaveFightTests
     private const float Frame = 1f / 60f;
     private const int StoredMoney = 120;
 
-    private static World Start(string scene, GameMod mode, string path, AdSettings? ads = null)
-    {
-        GameTestWorld.ResetStatics();
-        GameModManager.CurrentMode = mode;
-        var earlier = new PreferenceStore(new Log(), path);
-        earlier.SetInt(ProgressKeys.MoneyCount, StoredMoney);
-        earlier.Save();
-        var world = GameSetup.StartWorld(new GameSetupOptions
-        {
-            LogSinks = [new ListLogSink()],
-            ThrowOnScriptError = true,
-            PreferencesPath = path,
-            AdSettings = ads ?? AdSettings.Disabled,
-        }, scene);
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        world.RunFrames(2, Frame);
-        return world;
-    }
+    private static World Start(string scene, GameMod mode, string path, AdSettings? ads = null) =>
+        GameTestWorld.StartScene(scene, mode, path, p => p.SetInt(ProgressKeys.MoneyCount, StoredMoney), ads);
 
-    private static string NewPath() => Path.Combine(Path.GetTempPath(), "fistline-leave-fight-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+    private static string NewPath() => GameTestWorld.NewPreferencesPath();
 
     private static void Tap(World world, Key key)
     {

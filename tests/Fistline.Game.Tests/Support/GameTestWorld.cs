@@ -57,5 +57,31 @@ internal static class GameTestWorld
         return world;
     }
 
+    /// <summary>
+    /// A scene of the game as the program opens it, in a game mode, with what earlier runs left in a
+    /// preference file on disk, on a 1280x720 screen after its first two frames.
+    /// </summary>
+    public static World StartScene(string scene, GameMod mode, string preferencesPath, Action<PreferenceStore>? stored = null, AdSettings? ads = null)
+    {
+        ResetStatics();
+        GameModManager.CurrentMode = mode;
+        var earlier = new PreferenceStore(new Log(), preferencesPath);
+        stored?.Invoke(earlier);
+        earlier.Save();
+        var world = GameSetup.StartWorld(new GameSetupOptions
+        {
+            LogSinks = [new ListLogSink()],
+            ThrowOnScriptError = true,
+            PreferencesPath = preferencesPath,
+            AdSettings = ads ?? AdSettings.Disabled,
+        }, scene);
+        world.Screen.Width = 1280;
+        world.Screen.Height = 720;
+        world.RunFrames(2, Frame);
+        return world;
+    }
+
+    public static string NewPreferencesPath() => Path.Combine(Path.GetTempPath(), "fistline-game-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+
     public static void ResetStatics() => RunSingletons.Reset();
 }
