@@ -140,6 +140,9 @@ public static class BrawlerController
             layer.AddState(clip.Name, clip).AddTransition(Circle).AfterExitTime(1f).Over(0.1f);
             layer.AddAnyStateTransition(clip.Name).When(bool_).Over(0.05f);
         }
+        // A side-step waits for a dodge under way to end, or the dodge would lose its end and its bool.
+        foreach (var t in layer.AnyStateTransitions)
+            if (t.Destination == "SideStep") t.When("Dodge_L", AnimatorConditionMode.IfNot).When("Dodge_R", AnimatorConditionMode.IfNot);
     }
 
     private static void Reaction(AnimatorLayer layer, AnimationClip clip)

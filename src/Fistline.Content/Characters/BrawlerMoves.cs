@@ -6,7 +6,8 @@ namespace Fistline.Content.Characters;
 /// <summary>
 /// The brawler's clips: its guard, its block and the reactions to every strike the fighter has,
 /// from a snapped-back head to a knock-down and the getting up after it, and the writhing on the
-/// ground after its death. The hips drop by the root offset, the object itself stays put.
+/// ground after its death. The hips drop by the root offset; the step back, the back-strafe, the
+/// side-step and the dodges end displaced, which the enemy's root motion turns into travel.
 /// </summary>
 public static class BrawlerMoves
 {
@@ -111,38 +112,49 @@ public static class BrawlerMoves
         return FightClip.Build("WrithingPain", true, (0f, curl), (1f, rock), (2f, curl));
     }
 
+    // The one-off moves carry the body: their root ends displaced, and with the enemy's root motion on
+    // that is where the enemy stands afterwards (the walk and the circling are carried by the agent).
+    public const float StepBackTravel = 0.6f;
+    public const float BackStrafeTravel = 1f;
+    public const float SideStepTravel = 0.9f;
+    public const float DodgeTravel = 1.1f;
+
     /// <summary>Two short steps backwards out of reach, guard held high.</summary>
     public static AnimationClip StepBack()
     {
-        var back = Guard.Add(Spine, -6f).Add(LeftThigh, 16f).Add(LeftShin, 10f).Add(RightThigh, -10f).WithRoot(0f, -0.05f, -0.12f);
-        var feet = Guard.Add(RightThigh, 18f).Add(RightShin, 14f).Add(LeftThigh, -8f).WithRoot(0f, -0.03f, -0.06f);
-        return FightClip.Build("StepBack", false, (0f, Guard), (0.18f, back), (0.36f, feet), (0.55f, Guard));
+        float d = StepBackTravel;
+        var back = Guard.Add(Spine, -6f).Add(LeftThigh, 16f).Add(LeftShin, 10f).Add(RightThigh, -10f).WithRoot(0f, -0.05f, -0.35f * d);
+        var feet = Guard.Add(RightThigh, 18f).Add(RightShin, 14f).Add(LeftThigh, -8f).WithRoot(0f, -0.03f, -0.8f * d);
+        return FightClip.Build("StepBack", false, (0f, Guard), (0.18f, back), (0.36f, feet), (0.55f, Guard.WithRoot(0f, Guard.RootOffset.Y, -d)));
     }
 
     /// <summary>A backwards shuffle with the shoulders turned, giving room after an attack turn ends.</summary>
     public static AnimationClip BackStrafe()
     {
-        var lean = Guard.Add(Spine, -8f, 14f).Add(Chest, 0f, 10f).Add(LeftThigh, 20f, 0f, -6f).Add(RightThigh, -14f).WithRoot(0.04f, -0.06f, -0.15f);
-        var close = Guard.Add(Spine, -4f, 8f).Add(RightThigh, 22f).Add(RightShin, 16f).WithRoot(0.02f, -0.04f, -0.08f);
-        return FightClip.Build("BackStrafe", false, (0f, Guard), (0.2f, lean), (0.42f, close), (0.65f, Guard));
+        float d = BackStrafeTravel;
+        var lean = Guard.Add(Spine, -8f, 14f).Add(Chest, 0f, 10f).Add(LeftThigh, 20f, 0f, -6f).Add(RightThigh, -14f).WithRoot(0.1f * d, -0.06f, -0.35f * d);
+        var close = Guard.Add(Spine, -4f, 8f).Add(RightThigh, 22f).Add(RightShin, 16f).WithRoot(0.2f * d, -0.04f, -0.75f * d);
+        return FightClip.Build("BackStrafe", false, (0f, Guard), (0.2f, lean), (0.42f, close), (0.65f, Guard.WithRoot(0.25f * d, Guard.RootOffset.Y, -d)));
     }
 
     /// <summary>A hop to the side with the weight dropped, out of a flanking partner's way.</summary>
     public static AnimationClip SideStep()
     {
-        var dip = Guard.Add(Spine, 4f, 0f, -12f).Add(LeftThigh, -10f, 0f, -24f).Add(RightThigh, 0f, 0f, -10f).Add(RightShin, 20f).WithRoot(0.18f, -0.14f, 0f);
-        var land = Guard.Add(Spine, 0f, 0f, -4f).Add(LeftThigh, 0f, 0f, -8f).WithRoot(0.08f, -0.1f, 0f);
-        return FightClip.Build("SideStep", false, (0f, Guard), (0.15f, dip), (0.32f, land), (0.5f, Guard));
+        float d = SideStepTravel;
+        var dip = Guard.Add(Spine, 4f, 0f, -12f).Add(LeftThigh, -10f, 0f, -24f).Add(RightThigh, 0f, 0f, -10f).Add(RightShin, 20f).WithRoot(0.45f * d, -0.14f, 0f);
+        var land = Guard.Add(Spine, 0f, 0f, -4f).Add(LeftThigh, 0f, 0f, -8f).WithRoot(0.9f * d, -0.1f, 0f);
+        return FightClip.Build("SideStep", false, (0f, Guard), (0.15f, dip), (0.32f, land), (0.5f, Guard.WithRoot(d, Guard.RootOffset.Y, 0f)));
     }
 
     /// <summary>A quick hop to one side (<paramref name="side"/> -1 left, 1 right), shoulders dipped away from the punch.</summary>
     public static AnimationClip Dodge(string name, float side)
     {
+        float d = DodgeTravel * side;
         var dip = Guard.Add(Spine, 8f, 0f, 16f * side).Add(Chest, 0f, 0f, 8f * side).Add(Head, 0f, 0f, 10f * side)
             .Add(LeftThigh, -14f, 0f, -14f * side).Add(RightThigh, -14f, 0f, -14f * side).Add(LeftShin, 24f).Add(RightShin, 24f)
-            .WithRoot(0.45f * side, -0.2f, 0f);
-        var land = Guard.Add(Spine, 4f, 0f, 6f * side).WithRoot(0.35f * side, -0.1f, 0f);
-        return FightClip.Build(name, false, (0f, Guard), (0.12f, dip), (0.3f, land), (0.5f, Guard));
+            .WithRoot(0.6f * d, -0.2f, 0f);
+        var land = Guard.Add(Spine, 4f, 0f, 6f * side).WithRoot(0.95f * d, -0.1f, 0f);
+        return FightClip.Build(name, false, (0f, Guard), (0.12f, dip), (0.3f, land), (0.5f, Guard.WithRoot(d, Guard.RootOffset.Y, 0f)));
     }
 
     /// <summary>The club raised over the right shoulder and brought down across the body.</summary>

@@ -35,10 +35,14 @@ public static class BrawlerTemplate
         body.Mass = mass;
         body.IsKinematic = true;
         body.FreezeRotation = true;
+        // Walked by its agent, the enemy would otherwise never feel another enemy or a wall.
+        body.ReportsKinematicContacts = true;
         var bodyCollider = CharacterParts.Body(root, BodyHeight, BodyRadius);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
+        // The step back, the back-strafe, the side-step and the dodges carry the body; the agent carries the rest.
+        animator.ApplyRootMotion = true;
         root.AddComponent<AudioSource>();
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = MoveSpeed;

@@ -327,6 +327,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         AfterStep();
         foreach (var l in _listeners) l.AfterPhysicsStep(dt);
         FindTriggerOverlaps();
+        FindKinematicTouches();
         KeepSleepingContacts();
         DispatchContacts();
     }
@@ -451,6 +452,39 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
                 JQuaternion otherRot = other.RigidBody.Orientation;
                 if (!NarrowPhase.Overlap(shape, other, rot, otherRot, pos, otherPos)) continue;
                 AddCurrent(trigger, otherCollider, true);
+            }
+        }
+    }
+
+    /// <summary>Solid overlaps of the kinematic bodies that ask for them, against kinematic and static bodies.</summary>
+    private void FindKinematicTouches()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.IsKinematic || !rb.ReportsKinematicContacts) continue;
+            for (int k = 0; k < rb.Colliders.Count; k++)
+            {
+                var collider = rb.Colliders[k];
+                var shape = collider.Shape;
+                if (shape == null || collider.IsTrigger) continue;
+                var body = shape.RigidBody;
+                JVector pos = body.Position;
+                JQuaternion rot = body.Orientation;
+                _hits.Clear();
+                _world.DynamicTree.Query(_hits, WorldBox(shape, pos, rot));
+                for (int h = 0; h < _hits.Count; h++)
+                {
+                    if (_hits[h] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, body)) continue;
+                    // Dynamic bodies meet it in the solver already.
+                    if (other.RigidBody.MotionType == MotionType.Dynamic) continue;
+                    if (!_byShape.TryGetValue(other.ShapeId, out var otherCollider) || otherCollider.IsTrigger) continue;
+                    if (ReferenceEquals(otherCollider.Transform.Root, collider.Transform.Root)) continue;
+                    JVector otherPos = other.RigidBody.Position;
+                    JQuaternion otherRot = other.RigidBody.Orientation;
+                    if (!NarrowPhase.Overlap(shape, other, rot, otherRot, pos, otherPos)) continue;
+                    AddCurrent(collider, otherCollider, false);
+                }
             }
         }
     }

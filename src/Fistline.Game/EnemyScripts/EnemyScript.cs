@@ -83,6 +83,18 @@ public class EnemyScript : Script
     private const float RetreatRangeSquared = 4f;
     private const int DodgeHealthFloor = 6;
     private const float MinDirectionLength = 0.00001f;
+    // Closing to strike, the agent stops this far inside the strike range: an agent that stops at the
+    // range itself halts a hair outside it at some frame rates and the enemy never strikes.
+    private const float StrikeApproachInset = 0.25f;
+    // Circling runs on a ring just inside the strafe distance, a stride ahead round the fighter, at a
+    // share of the walking speed that suits the side-steps of the circling clips.
+    private const float CirclingInset = 0.3f;
+    private const float CirclingStride = 1.2f;
+    private const float CirclingSpeedShare = 0.6f;
+    private const float CirclingStoppingDistance = 0.05f;
+    // Running to the flank the agent goes all the way to the flank point.
+    private const float FlankStoppingDistance = 0.1f;
+    private const int AttackLayer = 1;
 
     protected override void OnStart()
     {
@@ -152,6 +164,8 @@ public class EnemyScript : Script
 
         if (navMeshAgent != null)
         {
+            // The strike step stops the agent in reach; once released the enemy must walk again.
+            navMeshAgent.IsStopped = false;
             navMeshAgent.Speed = moveSpeed;
             navMeshAgent.SetDestination(target);
         }
@@ -164,9 +178,11 @@ public class EnemyScript : Script
             SetBool(animator, "Strafe", false);
             // Walking straight in, the agent must not keep stopping at the circling range it last had,
             // or an attacker that once circled would never close to strike range.
-            if (navMeshAgent != null) navMeshAgent.StoppingDistance = stopDistance;
+            if (navMeshAgent != null) navMeshAgent.StoppingDistance = StrikeApproachDistance;
         }
     }
+
+    private float StrikeApproachDistance => MathF.Max(stopDistance - StrikeApproachInset, 0.1f);
 
     private void StrafeAroundPlayer()
     {
@@ -186,11 +202,29 @@ public class EnemyScript : Script
         Vector3 side = new(toPlayer.Z, toPlayer.Y, -toPlayer.X);
         strafeDirectionCurrent = Smooth(strafeDirectionCurrent, strafeDirection, 5f * dt);
         SetFloat(animator, "StrafeDirection", strafeDirectionCurrent);
-        if (navMeshAgent != null)
+        if (navMeshAgent == null) return;
+        // The agent carries the enemy round the fighter, since the circling clips step in place. A point
+        // at the edge of the floor is the ring's rope: the enemy turns back as it does on touching a wall.
+        Vector3 point = CirclingPoint(target, toPlayer, side, strafeDirection);
+        if (strafeDirection != 0f && !World.GetSystem<NavigationSystem>().IsWalkable(point))
         {
-            navMeshAgent.SetDestination(target + side * strafeDirection * strafeSpeed * dt);
-            navMeshAgent.StoppingDistance = strafeDistance;
+            ReverseCircling();
+            point = CirclingPoint(target, toPlayer, side, strafeDirection);
+            if (!World.GetSystem<NavigationSystem>().IsWalkable(point)) point = CirclingPoint(target, toPlayer, side, 0f);
         }
+        navMeshAgent.Speed = moveSpeed * CirclingSpeedShare;
+        navMeshAgent.SetDestination(point);
+        navMeshAgent.StoppingDistance = CirclingStoppingDistance;
+    }
+
+    /// <summary>A point on this enemy's ring round the fighter, a stride to the side <paramref name="direction"/> leads to.</summary>
+    private Vector3 CirclingPoint(Vector3 fighter, Vector3 toPlayer, Vector3 side, float direction)
+    {
+        float radius = MathF.Max(strafeDistance - CirclingInset, stopDistance);
+        Vector3 away = Flat(-toPlayer);
+        if (away.LengthSquared() < MinDirectionLength) away = Flat(-Transform.Forward);
+        Vector3 offset = UnitDirection(away) * radius + Flat(side) * direction * CirclingStride;
+        return fighter + UnitDirection(offset) * radius;
     }
 
     /// <summary>Faces the fighter, or the way the path leads when the floor between them is broken.</summary>
@@ -240,17 +274,12 @@ public class EnemyScript : Script
         Vector3 position = Transform.Position;
         Vector3 target = PlayerPosition;
 
-        // The strike is the one of the enemy this enemy last found nearest: itself, once its own step has run.
-        var striker = currentEnemy != null ? currentEnemy.GameObject : null;
-        enemyFighters = striker != null ? striker.GetComponent<EnemyFighters>() : null;
-        enemyWithWeapon = striker != null ? striker.GetComponent<EnemyWithWeapon>() : null;
-        defaultEnemy = striker != null ? striker.GetComponent<DefaultEnemy>() : null;
-
         SetBool(animator, "Strafe", false);
         if (navMeshAgent != null)
         {
             navMeshAgent.IsStopped = false;
-            navMeshAgent.StoppingDistance = stopDistance;
+            navMeshAgent.Speed = moveSpeed;
+            navMeshAgent.StoppingDistance = StrikeApproachDistance;
             navMeshAgent.SetDestination(target);
         }
 
@@ -272,24 +301,24 @@ public class EnemyScript : Script
 
             bool heavy = combatSystem != null && combatSystem.heavyAttack;
             bool melee = combatSystem != null && combatSystem.isMeleeAttack;
+            // Always this enemy's own strike (a flanker striking as the enemy it found nearest would only
+            // set that enemy's triggers); the clock is spent by the strike's triggers, so a strike that
+            // sets none leaves it running.
             if (timeToAttack > timeBetweenAttack && !heavy && !enemyCombatSystem.isInHitsAnimation() && !melee)
             {
                 if (enemyFighters != null && !stepActive)
                 {
-                    enemyFighters.QuickAttack(currentEnemy);
-                    timeToAttack = 0f;
+                    enemyFighters.QuickAttack(Transform);
                     timeBetweenAttack = Random.Range(2f, 3f);
                 }
                 else if (enemyWithWeapon != null)
                 {
-                    enemyWithWeapon.QuickAttack(currentEnemy);
-                    timeToAttack = 0f;
+                    enemyWithWeapon.QuickAttack(Transform);
                     timeBetweenAttack = Random.Range(1.5f, 2.5f);
                 }
                 else if (defaultEnemy != null)
                 {
-                    defaultEnemy.QuickAttack(currentEnemy);
-                    timeToAttack = 0f;
+                    defaultEnemy.QuickAttack(Transform);
                     timeBetweenAttack = Random.Range(2f, 2.5f);
                 }
             }
@@ -483,12 +512,23 @@ public class EnemyScript : Script
 
         if (Vector3.DistanceSquared(target, flanker) > FlankStrikeRangeSquared)
         {
-            ResetPreviousEnemyState(attackingEnemy_);
+            // On its way to the flank: neither its own walking step nor a release may take the flank
+            // point back, or the flanker runs on the spot and never comes within reach.
+            if (attacker == null) return;
+            attacker.isMoving = false;
+            attacker.isStrafing = false;
+            attacker.isAttacking = false;
+            if (attacker.navMeshAgent != null)
+            {
+                attacker.navMeshAgent.IsStopped = false;
+                attacker.navMeshAgent.Speed = attacker.moveSpeed;
+                attacker.navMeshAgent.StoppingDistance = FlankStoppingDistance;
+            }
             return;
         }
         SetBool(flankerAnimator, "SkipFwd", false);
         if (attacker == null) return;
-        bool alreadyStriking = attacker.isAttacking && !attacker.isMoving;
+        bool alreadyStriking = attacker.isAttacking && !attacker.isMoving && !attacker.isStrafing;
         if (!alreadyStriking) attacker.timeToAttack = FlankerAttackClock;
         attacker.isAttacking = true;
         attacker.isMoving = false;
@@ -519,10 +559,15 @@ public class EnemyScript : Script
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Tag != Tags.Enemy && collision.Tag != Tags.Wall) return;
+        ReverseCircling();
+        Log.Info($"{strafeDirection} circling direction after touching '{collision.GameObject.Name}'");
+    }
+
+    private void ReverseCircling()
+    {
         if (strafeDirection == -1f) { strafeDirection = 1f; timeSinceLastChange = 0f; }
         else if (strafeDirection == 1f) { strafeDirection = -1f; timeSinceLastChange = 0f; }
         else if (strafeDirection == 0f) { strafeDirection = Random.Range(-1, 2); timeSinceLastChange = 0f; }
-        Log.Info($"{strafeDirection} circling direction after touching '{collision.GameObject.Name}'");
     }
 
     // ---- animation events of the enemy's clips ----
@@ -553,7 +598,21 @@ public class EnemyScript : Script
     {
         if (animator == null) return;
         foreach (var trigger in triggers) animator.ResetTrigger(trigger);
+        // A strike under way plays to its end, whose event hands the body back and restarts the clock;
+        // only a closed gate (a landed hit, a raised block, a dodge) cuts it short.
+        bool gateOpen = enemyCombatSystem != null && enemyCombatSystem.enemyComboAttack;
+        if (gateOpen && StrikeUnderWay()) return;
         animator.CrossFade("Empty", 0.2f);
+    }
+
+    private bool StrikeUnderWay()
+    {
+        if (animator == null || animator.LayerCount <= AttackLayer) return false;
+        var current = animator.GetCurrentStateInfo(AttackLayer);
+        var next = animator.GetNextStateInfo(AttackLayer);
+        foreach (var trigger in triggers)
+            if ((current.IsName(trigger) && current.NormalizedTime < 1f) || next.IsName(trigger)) return true;
+        return false;
     }
 
     // ---- helpers ----
@@ -563,6 +622,8 @@ public class EnemyScript : Script
         if (navMeshAgent == null || navMeshAgent.Speed <= 0f) return 0f;
         return navMeshAgent.Velocity.Length() / navMeshAgent.Speed;
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static float Smooth(float value, float target, float rate) => value + (target - value) * Math.Clamp(rate, 0f, 1f);
 

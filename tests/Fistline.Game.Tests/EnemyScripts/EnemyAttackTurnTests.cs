@@ -113,8 +113,11 @@ public class EnemyAttackTurnTests
         fight.World.RunSeconds(0.2f, Frame);
         Assert.All(Enumerable.Range(0, 3), i => Assert.Same(fight.Enemies[1].Transform, fight.Ai(i).additionalEnemy));
         Assert.True(fight.Anim(1).GetBool("SkipFwd"));
-        // Sent to the flank and released again in the same step: it walks and circles like the rest.
-        Assert.Equal((true, true, false), Flags(fight.Ai(1)));
+        // Sent to the flank, it keeps that course: neither circling nor striking until it is within reach.
+        Assert.Equal((false, false, false), Flags(fight.Ai(1)));
+        var agent = fight.Enemies[1].GetComponent<NavAgent>()!;
+        Assert.True(agent.HasPath);
+        Assert.InRange(Vector3.Distance(new Vector3(0f, 0f, 3f), agent.Destination), 0f, 0.3f);
     }
 
     [Theory]
