@@ -16,7 +16,7 @@ public sealed class WaveCase : IBenchCase
     private const float Frame = 1f / 60f;
 
     public string Name => "wave";
-    public string Description => $"WaveArena, wave 10 with its 11 brawlers against the fighter, {MeasuredFrames} frames";
+    public string Description => $"WaveArena, wave 10 with its 11 enemies against the fighter, {MeasuredFrames} frames";
 
     public void Run(TextWriter output)
     {

@@ -38,10 +38,12 @@ public static class FightLevel
         spawner.spawnRotate = Quaternion.Identity;
         spawner.music = SoundLibrary.FightMusic.ToArray();
 
-        foreach (var spot in layout.EnemySpots)
+        for (int i = 0; i < layout.EnemySpots.Length; i++)
         {
+            var spot = layout.EnemySpots[i];
+            var kind = i < layout.EnemyKinds.Length ? layout.EnemyKinds[i] : FightEnemy.Brawler;
             var facing = MathUtil.LookRotation(FighterSpawn - spot, Vector3.UnitY);
-            world.Instantiate(assets.Brawler, spot, facing);
+            world.Instantiate(assets.Enemy(kind), spot, facing);
         }
         FightCameraRig.Build(world, FighterSpawn, layout.RingSize, layout.Sky);
         FightWeapons.Place(world, FighterSpawn);

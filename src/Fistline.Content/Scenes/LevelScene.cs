@@ -1,11 +1,12 @@
 using System.Numerics;
+using Fistline.Content.Templates;
 using Fistline.Engine;
 
 namespace Fistline.Content.Scenes;
 
 /// <summary>
 /// The fight scenes of the level mode, numbered from 1 and played in that order: each a ring of
-/// its own colours under its own light, with a bigger group of brawlers than the one before.
+/// its own colours under its own light, with a bigger group of enemies than the one before.
 /// </summary>
 public static class LevelScene
 {
@@ -18,7 +19,7 @@ public static class LevelScene
     public static FightLevelLayout Layout(int level) => level switch
     {
         1 => Level1Scene.Layout,
-        // An evening ring in red: four brawlers spread across its far half.
+        // An evening ring in red: two brawlers, a dodger and an armed enemy spread across its far half.
         2 => new FightLevelLayout
         {
             Name = Name(2),
@@ -35,8 +36,9 @@ public static class LevelScene
                 new(1.2f, 0f, 2.0f),
                 new(3.0f, 0f, 3.8f),
             },
+            EnemyKinds = new[] { FightEnemy.Brawler, FightEnemy.Dodger, FightEnemy.Brawler, FightEnemy.Armed },
         },
-        // A night ring in green under a high light: five brawlers closing a half circle.
+        // A night ring in green under a high light: five enemies of all three kinds closing a half circle.
         3 => new FightLevelLayout
         {
             Name = Name(3),
@@ -54,6 +56,7 @@ public static class LevelScene
                 new(2.2f, 0f, 2.2f),
                 new(3.6f, 0f, -0.4f),
             },
+            EnemyKinds = new[] { FightEnemy.Dodger, FightEnemy.Armed, FightEnemy.Brawler, FightEnemy.Dodger, FightEnemy.Armed },
         },
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "There are only " + Count + " level scenes"),
     };

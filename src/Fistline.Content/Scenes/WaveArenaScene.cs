@@ -68,7 +68,7 @@ public static class WaveArenaScene
         }
 
         var spawner = new GameObject(world, SpawnerName).AddComponent<WaveSpawner>();
-        spawner.enemyPrefab = new[] { assets.Brawler };
+        spawner.enemyPrefab = new[] { assets.Brawler, assets.Dodger, assets.ArmedEnemy };
         spawner.spawnPoints = points;
         spawner.waveText = waveText;
         spawner.countDownText = countdown;

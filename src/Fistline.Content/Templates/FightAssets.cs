@@ -24,6 +24,13 @@ public sealed class FightAssets
     /// <summary>The armed enemy; its controller is made on first use.</summary>
     public Template ArmedEnemy => _armedEnemy ??= ArmedEnemyTemplate.Create(Characters.BrawlerController.CreateArmed());
 
+    public Template Enemy(FightEnemy kind) => kind switch
+    {
+        FightEnemy.Dodger => Dodger,
+        FightEnemy.Armed => ArmedEnemy,
+        _ => Brawler,
+    };
+
     public FightAssets()
     {
         for (int i = 0; i < FighterRoster.Count; i++)

@@ -42,15 +42,15 @@ internal static class GameTestWorld
         Create(out _, buildFight, mode, seed);
 
     /// <summary>
-    /// The game's first level as the program opens it (progress in memory, a list log), on a
+    /// The game's first level (or another fight scene) as the program opens it (progress in memory, a list log), on a
     /// 1280x720 screen after its first two frames, with the game's statics reset first.
     /// </summary>
     public static World StartLevel1() => StartLevel1(AdSettings.Disabled);
 
-    public static World StartLevel1(AdSettings ads)
+    public static World StartLevel1(AdSettings ads, int seed = 1, string scene = Level1Scene.Name)
     {
         ResetStatics();
-        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true, AdSettings = ads }, Level1Scene.Name);
+        var world = GameSetup.StartWorld(new GameSetupOptions { LogSinks = [new ListLogSink()], ThrowOnScriptError = true, AdSettings = ads, Seed = seed }, scene);
         world.Screen.Width = 1280;
         world.Screen.Height = 720;
         world.RunFrames(2, Frame);
