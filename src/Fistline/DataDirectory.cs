@@ -7,8 +7,9 @@ public static class DataDirectory
 {
     /// <summary>
     /// The preference file in <paramref name="directory"/>. A directory that cannot be written
-    /// still lends its existing file for reading (saves then fail without touching it); one that
-    /// cannot even be made gives null, a store in memory only. Either way a warning says so.
+    /// still lends its existing file for reading (the store reports that its saves fail, and keeps
+    /// progress in memory); one that cannot even be made gives null, a store in memory only, and a
+    /// warning that says so.
     /// </summary>
     public static string? PreferencePath(string directory, out string? warning)
     {
@@ -22,16 +23,6 @@ public static class DataDirectory
         {
             warning = $"Data directory {directory} cannot be created ({e.Message}); progress will not be saved this session";
             return null;
-        }
-        string probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
-        try
-        {
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warning = $"Data directory {directory} is not writable ({e.Message}); progress will not be saved this session";
         }
         return file;
     }

@@ -47,6 +47,8 @@ public static class Program
             MobilePlatform = options.Touch,
         });
         if (dataWarning != null) world.Log.Warning(dataWarning);
+        // A folder that cannot be written is told at the start, once, not at the first save.
+        world.Prefs.CheckWritable();
 
         using var host = new DesktopHost(world, unthrottled: bench);
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));

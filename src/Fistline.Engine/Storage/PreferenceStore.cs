@@ -6,26 +6,49 @@ namespace Fistline.Engine;
 
 /// <summary>
 /// Key-value store of int, float and string values. A set is visible to reads at once; Save writes
-/// the file atomically (temporary file, flush, rename). A file that cannot be parsed is moved aside
-/// with a warning and the game starts from defaults; a save that fails leaves the old file intact.
-/// A save when nothing has changed since the file was last written or read leaves the file as it
-/// is, so a game that saves every frame only touches the disk when a value really changed.
+/// the file atomically (temporary file, flush, rename). The file is read key by key: a value that
+/// cannot be read is dropped with one warning naming it and every other key is kept; whenever
+/// anything was dropped, a copy of the original file is kept beside it. A file that cannot be read
+/// at all is moved aside before anything is written in its place. A save that fails leaves the old
+/// file intact and is reported once per reason; the values stay in memory and the next save tries
+/// again. A save when nothing has changed since the file was last written or read leaves the file
+/// as it is, so a game that saves every frame only touches the disk when a value really changed.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>Larger files are not read: no preference file comes near this.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Up to this size the original file is remembered, so a value found damaged later still gets its copy.</summary>
+    private const int RememberedOriginalBytes = 1024 * 1024;
+
+    // A flood of damaged keys is named up to this many lines, then counted.
+    private const int MaxDropWarnings = 32;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly Log _log;
-    private bool _saveBlocked;
+    // Why saves are refused: the file could not be read, or kept aside, and must stay as it is.
+    private string? _saveBlockedBecause;
+    // The last save problem reported; the same one is not reported again.
+    private string? _reportedProblem;
     // The values differ from the file (or there is no file yet).
     private bool _dirty;
+    private bool _fileRewritten;
+    private bool _asideKept;
+    private byte[]? _original;
+    private int _dropWarnings;
 
     /// <summary>Test hook: runs between writing the temporary file and renaming it.</summary>
     internal Action? BeforeRename;
 
     /// <summary>The file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Where the copy of the damaged original went, once one was kept.</summary>
+    public string? AsidePath { get; private set; }
 
     public PreferenceStore(Log log, string? filePath)
     {
@@ -34,7 +57,7 @@ public sealed class PreferenceStore
         if (filePath is not null)
         {
             Load(filePath);
-            _dirty = !File.Exists(filePath);
+            _dirty |= !File.Exists(filePath);
         }
     }
 
@@ -53,6 +76,37 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = _values.TryGetValue(key, out var v) && v is int;
+        value = found ? (int)v! : 0;
+        return found;
+    }
+
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool found = _values.TryGetValue(key, out var v) && v is float;
+        value = found ? (float)v! : 0f;
+        return found;
+    }
+
+    /// <summary>
+    /// Drops a stored value that its reader found meaningless (of the wrong type or outside what it
+    /// can mean): the key goes, so its default applies from now on, one warning names it, and a copy
+    /// of the original file is kept aside. A key that is not stored is left alone.
+    /// </summary>
+    public void Reject(string key, string reason)
+    {
+        if (!_values.Remove(key)) return;
+        _dirty = true;
+        _dropped.Add(key);
+        WarnDropped(key, reason);
+        KeepOriginalAside();
+    }
+
+    /// <summary>The key was stored but dropped as damaged, when the file was read or by <see cref="Reject"/>.</summary>
+    public bool WasDropped(string key) => _dropped.Contains(key);
 
     public void SetInt(string key, int value)
     {
@@ -91,37 +145,96 @@ public sealed class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    /// <summary>Writes every value to the file, unless the file already holds them. Returns false (and says why) when it could not.</summary>
+    /// <summary>Writes every value to the file, unless the file already holds them. Returns false (and says why, once per reason) when it could not.</summary>
     public bool Save()
     {
         if (FilePath is null) return true;
-        if (_saveBlocked)
+        if (_saveBlockedBecause != null)
         {
-            _log.Warning($"Preferences not saved: {FilePath} could not be read at start, so it is left as it was");
+            ReportProblem(_saveBlockedBecause);
             return false;
         }
         if (!_dirty) return true;
-        string tmp = FilePath + ".tmp";
+        string? problem = Write(FilePath);
+        if (problem != null)
+        {
+            ReportProblem(problem);
+            return false;
+        }
+        _dirty = false;
+        _fileRewritten = true;
+        if (_reportedProblem != null)
+        {
+            _reportedProblem = null;
+            _log.Info($"Preferences are saved to {FilePath} again");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Tries whether a save could go through now, without writing the values, and reports the
+    /// problem as a failed save would (so it is not reported a second time by the saves that follow).
+    /// </summary>
+    public bool CheckWritable()
+    {
+        if (FilePath is null) return true;
+        string? problem = _saveBlockedBecause ?? PlaceProblem(FilePath);
+        if (problem == null)
+        {
+            string tmp = FilePath + ".tmp";
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+                using (new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+                File.Delete(tmp);
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem == null) return true;
+        ReportProblem(problem);
+        return false;
+    }
+
+    private string? Write(string path)
+    {
+        string? problem = PlaceProblem(path);
+        if (problem != null) return problem;
+        string tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true });
                 stream.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke();
-            File.Move(tmp, FilePath, overwrite: true);
-            _dirty = false;
-            return true;
+            File.Move(tmp, path, overwrite: true);
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (IsFileError(e) || e is InvalidOperationException)
         {
-            _log.Error($"Preferences not saved to {FilePath}: {e.Message}");
             TryDelete(tmp);
-            return false;
+            return e.Message;
         }
     }
+
+    /// <summary>Something other than a file stands where the file goes.</summary>
+    private static string? PlaceProblem(string path) =>
+        Directory.Exists(path) ? "a folder stands where the file goes" : null;
+
+    private void ReportProblem(string problem)
+    {
+        if (problem == _reportedProblem) return;
+        _reportedProblem = problem;
+        _log.Error($"Preferences cannot be saved to {FilePath} ({problem}); progress is kept in memory and saved once that works again");
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 
     private JsonObject ToJson()
     {
@@ -145,49 +258,118 @@ public sealed class PreferenceStore
     {
         TryDelete(path + ".tmp");
         if (!File.Exists(path)) return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e) || e is EndOfStreamException)
         {
-            _log.Warning($"Preferences could not be read from {path} ({e.Message}); starting from defaults");
-            _saveBlocked = true;
+            // Nothing of it could be read: it must not be overwritten before it is out of the way.
+            MoveAside(path, $"could not be read ({e.Message})");
             return;
         }
-        try
+
+        var file = PreferenceFileReader.Read(bytes);
+        foreach (var (key, value) in file.Values) _values[key] = value;
+        foreach (var (key, reason) in file.Dropped)
         {
-            Parse(text);
+            _dropped.Add(key);
+            WarnDropped(key, reason);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or KeyNotFoundException)
+        foreach (var damage in file.Damage)
+            _log.Warning($"Preferences file {path} is damaged ({damage}); every key read before the damage is kept");
+        // The file still holds what was dropped: the next save writes what was kept.
+        _dirty = file.AnythingLost;
+        if (!file.AnythingLost)
         {
-            _values.Clear();
-            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                _log.Warning($"Preferences file {path} is damaged and was moved to {aside}; starting from defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"Preferences file {path} is damaged and could not be moved aside ({moveError.Message}); starting from defaults");
-                _saveBlocked = true;
-            }
+            if (bytes.Length <= RememberedOriginalBytes) _original = bytes;
+            return;
+        }
+        if (file.Values.Count == 0) MoveAside(path, "held nothing that could be read");
+        else
+        {
+            _original = bytes;
+            KeepOriginalAside();
         }
     }
 
-    private void Parse(string text)
+    private void WarnDropped(string key, string reason)
     {
-        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("not an object");
-        var parsed = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (root["int"] is JsonObject ints)
-            foreach (var (k, v) in ints) parsed[k] = v!.GetValue<int>();
-        if (root["float"] is JsonObject floats)
-            foreach (var (k, v) in floats) parsed[k] = float.Parse(v!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (root["string"] is JsonObject strings)
-            foreach (var (k, v) in strings) parsed[k] = v!.GetValue<string>();
-        foreach (var (k, v) in parsed) _values[k] = v;
+        _dropWarnings++;
+        if (_dropWarnings <= MaxDropWarnings)
+            _log.Warning($"Preference \"{Printable(key)}\" is damaged ({reason}) and was dropped; its default applies");
+        else if (_dropWarnings == MaxDropWarnings + 1)
+            _log.Warning("More preferences are damaged and were dropped; they are not named one by one");
+    }
+
+    /// <summary>A key name fit for a log line: control characters shown as "?", a long name cut short.</summary>
+    private static string Printable(string key)
+    {
+        const int MaxShown = 80;
+        var text = new System.Text.StringBuilder(Math.Min(key.Length, MaxShown + 1));
+        foreach (char c in key.Length > MaxShown ? key[..MaxShown] : key) text.Append(char.IsControl(c) ? '?' : c);
+        if (key.Length > MaxShown) text.Append('…');
+        return text.ToString();
+    }
+
+    /// <summary>Moves a file that gives the store nothing out of the way; when that fails, the store never writes over it.</summary>
+    private void MoveAside(string path, string why)
+    {
+        string aside = AsideName(path);
+        try
+        {
+            File.Move(path, aside);
+            AsidePath = aside;
+            _asideKept = true;
+            _log.Warning($"Preferences file {path} {why} and was moved to {aside}; starting from defaults");
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            _saveBlockedBecause = $"the file {why} and could not be moved aside ({e.Message}), so it is left as it was";
+            _log.Warning($"Preferences file {path} {why} and could not be moved aside ({e.Message}); starting from defaults without saving over it");
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it was read, once per store: the file itself while no save has
+    /// replaced it, else the remembered bytes of the original (or, for a large one, the file as it is now).
+    /// </summary>
+    private void KeepOriginalAside()
+    {
+        if (FilePath is null || _asideKept) return;
+        string aside = AsideName(FilePath);
+        try
+        {
+            if (!_fileRewritten || _original == null)
+            {
+                if (!File.Exists(FilePath)) return;
+                File.Copy(FilePath, aside);
+            }
+            else File.WriteAllBytes(aside, _original);
+            AsidePath = aside;
+            _asideKept = true;
+            _original = null;
+            _log.Warning($"A copy of the damaged preferences file is kept at {aside}");
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            // Without the copy, the file still holding the dropped values is the only record of them.
+            if (!_fileRewritten) _saveBlockedBecause = $"its damaged original could not be copied aside ({e.Message}), so it is left as it was";
+            _log.Warning($"A copy of the damaged preferences file {FilePath} could not be kept ({e.Message})");
+        }
+    }
+
+    /// <summary>A new name beside the file: ".corrupt-" and the time, numbered when that exists.</summary>
+    private static string AsideName(string path)
+    {
+        string stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string name = stem;
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
     }
 
     private static void TryDelete(string path)
