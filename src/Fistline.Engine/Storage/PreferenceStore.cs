@@ -91,6 +91,13 @@ public sealed class PreferenceStore
         return found;
     }
 
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = _values.TryGetValue(key, out var v) && v is string;
+        value = found ? (string)v! : "";
+        return found;
+    }
+
     /// <summary>
     /// Drops a stored value that its reader found meaningless (of the wrong type or outside what it
     /// can mean): the key goes, so its default applies from now on, one warning names it, and a copy

@@ -295,6 +295,7 @@ public class CombatSystem : SceneBoundScript
 
     private void PlayerStaminaUpgrade()
     {
+        float stored = StoredValues.ReadFloat(Prefs, StaminaKey, StaminaKeyDefault);
         if (!Prefs.HasKey(StaminaKey))
         {
             Prefs.SetFloat(StaminaKey, StaminaKeyDefault);
@@ -302,8 +303,7 @@ public class CombatSystem : SceneBoundScript
         }
         // The stored cost is kept within what a bar can pay: a broken store must not make attacks
         // free of pacing or refill the bar.
-        float stored = Prefs.GetFloat(StaminaKey, StaminaKeyDefault);
-        consumableStamina = float.IsFinite(stored) ? Math.Clamp(stored, 0f, maxStamina) : StaminaKeyDefault;
+        consumableStamina = Math.Clamp(stored, 0f, maxStamina);
     }
 
     protected override void OnFrame()

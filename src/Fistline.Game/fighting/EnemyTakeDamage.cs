@@ -76,13 +76,14 @@ public class EnemyTakeDamage : Script
     private int ReadDamage(string key, int createdWith, int waveValue)
     {
         if (GameModManager.CurrentMode != GameMod.Mode1) return waveValue;
+        int stored = StoredValues.ReadInt(Prefs, key, createdWith);
         if (!Prefs.HasKey(key))
         {
             Prefs.SetInt(key, createdWith);
             Prefs.Save();
         }
         // A hit always hurts: a stored value below 1 would heal the enemy or make it unbeatable.
-        return Math.Max(1, Prefs.GetInt(key, createdWith));
+        return Math.Max(1, stored);
     }
 
     // ---- strike events, called by the fighter's clips ----

@@ -83,12 +83,12 @@ public class PlayerHealth : SceneBoundScript
             playerHealth = WaveModeHealth;
             return;
         }
+        playerHealth = StoredValues.ReadFloat(Prefs, UpgradeKeys.Health, UpgradeKeys.HealthStart);
         if (!Prefs.HasKey(UpgradeKeys.Health))
         {
             Prefs.SetFloat(UpgradeKeys.Health, UpgradeKeys.HealthStart);
             Prefs.Save();
         }
-        playerHealth = Prefs.GetFloat(UpgradeKeys.Health, UpgradeKeys.HealthStart);
         maxPlayerHealth = playerHealth;
     }
 

@@ -42,13 +42,9 @@ public class PlayerChangerInAGame : SceneBoundScript
 
     public void SpawnPlayer()
     {
-        int index = Prefs.GetInt(FighterKeys.Character, 0);
-        if (index < 0 || index >= players.Count)
-        {
-            // A stored index without a template would leave the run without a fighter.
-            Log.Warning($"No fighter template for index {index}; the first one comes in");
-            index = 0;
-        }
+        // Read as the selection menu reads it: a choice without a template, or of a fighter not
+        // owned, brings in the first fighter, the one the menu shows.
+        int index = ChosenFighter.Read(Prefs, Log, players.Count);
         if (players.Count == 0) return;
         currentPlayer = Instantiate(players[index], spawnPosition, spawnRotate);
     }

@@ -24,9 +24,9 @@ public class BuyBonus : Script
     public AudioClip? noMoneyAudio;
     private AudioSource? audioSource;
 
-    public bool IsComboBonusActive => Prefs.GetInt(ComboBonusKey, 0) == 1;
+    public bool IsComboBonusActive => StoredValues.Flag(Prefs, ComboBonusKey) == 1;
 
-    public bool IsMoneyBonusActive => Prefs.GetInt(MoneyBonusKey, 0) == 1;
+    public bool IsMoneyBonusActive => StoredValues.Flag(Prefs, MoneyBonusKey) == 1;
 
     protected override void OnStart()
     {
@@ -47,7 +47,7 @@ public class BuyBonus : Script
     {
         var menu = MenuData.Instance;
         if (menu == null) return;
-        if (menu.moneyCount < moneyToBuyComboBonus || Prefs.GetInt(BonusKeys.ComboBonusActive, 0) != 0)
+        if (menu.moneyCount < moneyToBuyComboBonus || StoredValues.Flag(Prefs, BonusKeys.ComboBonusActive) != 0)
         {
             PlayOnce(noMoneyAudio);
             return;
@@ -66,7 +66,7 @@ public class BuyBonus : Script
     {
         var menu = MenuData.Instance;
         if (menu == null) return;
-        if (menu.playerLevel < levelToBuyMoneyBonus || Prefs.GetInt(BonusKeys.MoneyBonusActive, 0) != 0)
+        if (menu.playerLevel < levelToBuyMoneyBonus || StoredValues.Flag(Prefs, BonusKeys.MoneyBonusActive) != 0)
         {
             PlayOnce(noMoneyAudio);
             return;

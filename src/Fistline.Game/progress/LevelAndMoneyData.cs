@@ -27,9 +27,9 @@ public class LevelAndMoneyData : SceneBoundScript
 
     public void LoadData()
     {
-        level = Prefs.GetInt(ProgressKeys.Level, level);
-        currentXP = Prefs.GetFloat(ProgressKeys.CurrentXP, currentXP);
-        moneyCount = Prefs.GetInt(ProgressKeys.MoneyCount, moneyCount);
+        level = StoredValues.Balance(Prefs, ProgressKeys.Level, level);
+        currentXP = StoredValues.ReadFloat(Prefs, ProgressKeys.CurrentXP, currentXP);
+        moneyCount = StoredValues.Balance(Prefs, ProgressKeys.MoneyCount, moneyCount);
     }
 
     public void SaveData()

@@ -29,18 +29,17 @@ public class MenuData : Script
     /// <summary>Reads money, level and experience from the store and redraws both balances.</summary>
     public void PlayerDataOnMenu()
     {
-        moneyCount = Prefs.GetInt(ProgressKeys.MoneyCount, moneyCount);
+        moneyCount = StoredValues.Balance(Prefs, ProgressKeys.MoneyCount, moneyCount);
         if (MoneyCountText != null) MoneyCountText.Value = ShopLabels.Money(moneyCount);
-        playerLevel = Prefs.GetInt(ProgressKeys.Level, playerLevel);
+        playerLevel = StoredValues.Balance(Prefs, ProgressKeys.Level, playerLevel);
         if (LVLCountText != null) LVLCountText.Value = ShopLabels.Number(playerLevel);
-        currentXP = Prefs.GetFloat(ProgressKeys.CurrentXP, currentXP);
+        currentXP = StoredValues.ReadFloat(Prefs, ProgressKeys.CurrentXP, currentXP);
     }
 
     /// <summary>Pays for a finished rewarded video, stored and saved at once.</summary>
     public void AddRewardedMoney()
     {
-        // Saturates rather than wrapping round into a negative balance.
-        moneyCount = (int)Math.Min(int.MaxValue, (long)moneyCount + RewardedMoney);
+        moneyCount = Saturating.Add(moneyCount, RewardedMoney);
         Prefs.SetInt(ProgressKeys.MoneyCount, moneyCount);
         if (MoneyCountText != null) MoneyCountText.Value = ShopLabels.Money(moneyCount);
         Prefs.Save();

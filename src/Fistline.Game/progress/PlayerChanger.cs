@@ -13,9 +13,7 @@ public class PlayerChanger : Script
 
     protected override void OnCreate()
     {
-        playerId = Prefs.GetInt(FighterKeys.Character, 0);
-        // An index the list does not hold (an older or damaged store) shows the first fighter.
-        if (playerId < 0 || playerId >= players.Count) playerId = 0;
+        playerId = ChosenFighter.Read(Prefs, Log, players.Count);
         if (players.Count == 0) return;
         Instantiate(players[playerId], spawnPosition, spawnRotate);
     }

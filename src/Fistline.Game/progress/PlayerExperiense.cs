@@ -120,7 +120,7 @@ public class PlayerExperiense : SceneBoundScript
 
     private void ArmBonus(BonusesScriptableObject? bonus, Image? image, Button? button, Action onClick)
     {
-        bool bought = bonus != null && Prefs.GetInt(bonus.BonusKey, 0) == 1;
+        bool bought = bonus != null && StoredValues.Flag(Prefs, bonus.BonusKey) == 1;
         if (image != null) image.FillAmount = bought ? 1f : 0f;
         if (button == null) return;
         button.Interactable = bought;
@@ -206,8 +206,8 @@ public class PlayerExperiense : SceneBoundScript
         // The surplus above the threshold is dropped.
         currentXP = 0f;
         if (FillLVL != null) FillLVL.FillAmount = 0f;
-        level += 1;
-        levelScore += 1;
+        level = Saturating.Add(level, 1);
+        levelScore = Saturating.Add(levelScore, 1);
         if (sceneLoader != null && sceneLoader.scoreLevel != null)
             sceneLoader.scoreLevel.Value = levelScore.ToString(CultureInfo.InvariantCulture);
         var data = LevelAndMoneyData.instance;
@@ -257,8 +257,8 @@ public class PlayerExperiense : SceneBoundScript
                 amount = MoneyBonus._xpMultiplier;
             }
             else amount = Random.Range(CoinMin, CoinMaxExclusive);
-            moneyCount += amount;
-            moneyScore += amount;
+            moneyCount = Saturating.Add(moneyCount, amount);
+            moneyScore = Saturating.Add(moneyScore, amount);
             if (sceneLoader != null && sceneLoader.scoreMoney != null)
                 sceneLoader.scoreMoney.Value = "$" + moneyScore.ToString(CultureInfo.InvariantCulture);
             Destroy(other.GameObject);

@@ -76,12 +76,21 @@ public class PlayerUpgrade : Script
     /// <summary>Seeds the prices when one is missing, reads prices and stats, and fills every label.</summary>
     public void LoadValue()
     {
-        bool anyPriceMissing = false;
-        foreach (var key in PriceKeys) anyPriceMissing |= !Prefs.HasKey(key);
-        if (anyPriceMissing)
+        // A damaged price is dropped here, so it is told apart from one that was never stored.
+        foreach (var key in PriceKeys) StoredValues.Price(Prefs, key, 0);
+        bool anyNeverStored = false, anyDropped = false;
+        foreach (var key in PriceKeys)
         {
-            // The prices go together: one missing starts them all again.
-            for (int i = 0; i < PriceKeys.Length; i++) Prefs.SetInt(PriceKeys[i], StartPrices[i]);
+            if (Prefs.HasKey(key)) continue;
+            if (Prefs.WasDropped(key)) anyDropped = true;
+            else anyNeverStored = true;
+        }
+        if (anyNeverStored || anyDropped)
+        {
+            // The prices go together: one never stored starts them all again. A damaged one starts
+            // again alone, so the prices already paid up stay.
+            for (int i = 0; i < PriceKeys.Length; i++)
+                if (anyNeverStored || !Prefs.HasKey(PriceKeys[i])) Prefs.SetInt(PriceKeys[i], StartPrices[i]);
             Prefs.Save();
         }
         moneyToUpgradeHealth = Prefs.GetInt(UpgradeKeys.HealthMoneyValue);
@@ -92,11 +101,11 @@ public class PlayerUpgrade : Script
         moneyToUpgradeHeavyDamage = Prefs.GetInt(UpgradeKeys.HeavyAttackMoneyValue);
         levelToUpgradeMeleeDamage = Prefs.GetInt(UpgradeKeys.MeleeLevelValue);
 
-        _consumableHealth = Prefs.GetFloat(Health, UpgradeKeys.HealthStart);
-        _consumableStamina = Prefs.GetFloat(Stamina, UpgradeKeys.StaminaStart);
-        _consumableLightDamage = Prefs.GetInt(LightAttackDamage, UpgradeKeys.LightAttackDamageStart);
-        _consumableHeavyDamage = Prefs.GetInt(HeavyAttackDamage, UpgradeKeys.HeavyAttackDamageStart);
-        _consumableMeleeDamage = Prefs.GetInt(MeleeDamage, UpgradeKeys.MeleeDamageStart);
+        _consumableHealth = StoredValues.ReadFloat(Prefs, Health, UpgradeKeys.HealthStart);
+        _consumableStamina = StoredValues.ReadFloat(Prefs, Stamina, UpgradeKeys.StaminaStart);
+        _consumableLightDamage = StoredValues.ReadInt(Prefs, LightAttackDamage, UpgradeKeys.LightAttackDamageStart);
+        _consumableHeavyDamage = StoredValues.ReadInt(Prefs, HeavyAttackDamage, UpgradeKeys.HeavyAttackDamageStart);
+        _consumableMeleeDamage = StoredValues.ReadInt(Prefs, MeleeDamage, UpgradeKeys.MeleeDamageStart);
 
         HealthValueToUpgrade(currentHealthValue, _consumableHealth);
         StaminaValueToUpgrade(currentStaminaValue, _consumableStamina);
@@ -228,22 +237,24 @@ public class PlayerUpgrade : Script
 
     private float ReadFloatStat(string key, float start)
     {
+        float value = StoredValues.ReadFloat(Prefs, key, start);
         if (!Prefs.HasKey(key))
         {
             Prefs.SetFloat(key, start);
             Prefs.Save();
         }
-        return Prefs.GetFloat(key, start);
+        return value;
     }
 
     private int ReadIntStat(string key, int start)
     {
+        int value = StoredValues.ReadInt(Prefs, key, start);
         if (!Prefs.HasKey(key))
         {
             Prefs.SetInt(key, start);
             Prefs.Save();
         }
-        return Prefs.GetInt(key, start);
+        return value;
     }
 
     /// <summary>
@@ -291,7 +302,7 @@ public class PlayerUpgrade : Script
 
     private void RaisePrice(bool money, ref int price, string priceKey, Text? priceLabel)
     {
-        price += money ? UpgradeKeys.MoneyPriceStep : UpgradeKeys.LevelPriceStep;
+        price = Saturating.Add(price, money ? UpgradeKeys.MoneyPriceStep : UpgradeKeys.LevelPriceStep);
         SetText(priceLabel, (money ? ShopLabels.MoneyPrefix : ShopLabels.LevelPrefix) + ShopLabels.Number(price));
         Prefs.SetInt(priceKey, price);
         Prefs.Save();

@@ -38,6 +38,8 @@ public class SelectPlayer : Script
     public AudioClip? selectSound;
     public AudioClip? noMoneySound;
     private AudioSource? audioSource;
+    // The camera's running slide: a new one stops it, so only the last slide shows the button on arrival.
+    private Tween? slide;
 
     protected override void OnCreate()
     {
@@ -54,27 +56,11 @@ public class SelectPlayer : Script
     /// <summary>Reads the chosen fighter and the owned flags into the records.</summary>
     public void UpdateCharactersInfo()
     {
-        currentCharacterIndex = Prefs.GetInt(FighterKeys.Character, 0);
-        stockCheck = new bool[info.Length];
-        var stored = Prefs.HasKey(FighterKeys.StockArray)
-            ? PreferenceArrays.GetBoolArray(Prefs, Log, FighterKeys.StockArray)
-            : Array.Empty<bool>();
-        if (stored.Length == 0)
-        {
-            // Nothing stored, or a damaged value: only the first fighter is owned.
-            if (stockCheck.Length > 0) stockCheck[0] = true;
-        }
-        else
-        {
-            // A shorter array (fewer fighters in an older store) leaves the newer ones not owned.
-            Array.Copy(stored, stockCheck, Math.Min(stored.Length, stockCheck.Length));
-        }
-        // A stored choice that names no owned fighter falls back to the first one.
-        if (currentCharacterIndex < 0 || currentCharacterIndex >= info.Length || !stockCheck[currentCharacterIndex])
-        {
-            currentCharacterIndex = 0;
-            if (stockCheck.Length > 0) stockCheck[0] = true;
-        }
+        // Nothing stored, or a damaged value: only the first fighter is owned. A shorter array (fewer
+        // fighters in an older store) leaves the newer ones not owned. A stored choice that names no
+        // owned fighter is dropped, so the fight spawns the first one too.
+        stockCheck = ChosenFighter.Owned(Prefs, Log, info.Length);
+        currentCharacterIndex = ChosenFighter.Read(Prefs, stockCheck);
         for (int i = 0; i < info.Length; i++)
         {
             info[i].isChosen = false;
@@ -147,6 +133,8 @@ public class SelectPlayer : Script
     private void MoveCameraToCharacter()
     {
         DisableButton(false);
+        if (slide != null) slide.Kill();
+        slide = null;
         if (Camera == null || currentCharacterIndex >= characters.Length || characters[currentCharacterIndex] == null)
         {
             UpdateButton();
@@ -154,7 +142,7 @@ public class SelectPlayer : Script
         }
         var camera = Camera.Position;
         var target = new Vector3(characters[currentCharacterIndex].Transform.Position.X, camera.Y, camera.Z);
-        Camera.TweenMove(target, moveDuration).SetEase(Ease.OutQuad).OnComplete(UpdateButton);
+        slide = Camera.TweenMove(target, moveDuration).SetEase(Ease.OutQuad).OnComplete(UpdateButton);
     }
 
     private void UpdateButton()

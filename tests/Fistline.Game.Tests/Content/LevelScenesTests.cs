@@ -20,6 +20,7 @@ public class LevelScenesTests
             PreferencesPath = Path.Combine(Path.GetTempPath(), "fistline-game-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
         });
         world.Prefs.SetInt(FighterKeys.Character, character);
+        PreferenceArrays.SetBoolArray(world.Prefs, FighterKeys.StockArray, Enumerable.Repeat(true, FighterRoster.Count).ToArray());
         world.Scenes.LoadSceneNow(LevelScene.Name(level));
         world.RunFrames(2);
         return world;

@@ -23,7 +23,8 @@ internal sealed class SpawnRun
     public GameObject? SecondSceneSpawner;
     public GameObject? SecondSceneHud;
 
-    public SpawnRun(int? storedCharacter, bool secondSetsPlayer = true, int seed = 7)
+    /// <summary>A run whose store holds <paramref name="storedCharacter"/> as the chosen fighter, with every fighter owned unless <paramref name="ownAll"/> is false.</summary>
+    public SpawnRun(int? storedCharacter, bool secondSetsPlayer = true, int seed = 7, bool ownAll = true)
     {
         GameTestWorld.ResetStatics();
         var templates = Enumerable.Range(0, 3).Select(i => new Template("Fighter" + i, w =>
@@ -60,6 +61,7 @@ internal sealed class SpawnRun
             ThrowOnScriptError = true,
         });
         if (storedCharacter is int index) World.Prefs.SetInt(FighterKeys.Character, index);
+        if (ownAll) PreferenceArrays.SetBoolArray(World.Prefs, FighterKeys.StockArray, templates.Select(_ => true).ToArray());
         World.Scenes.LoadSceneNow(First);
         World.RunFrames(1);
     }

@@ -196,6 +196,7 @@ public class FighterShopTests
             changer.spawnRotate = MathUtil.Euler(new Vector3(0f, 90f, 0f));
         });
         progress.Prefs.SetInt("Character", 2);
+        PreferenceArrays.SetBoolArray(progress.Prefs, "StockArray", [true, false, true]);
         progress.Open();
         var copy = progress.World.Find("Fighter 2")!;
         Assert.Equal(new Vector3(1f, 0f, 2f), copy.Transform.Position);
