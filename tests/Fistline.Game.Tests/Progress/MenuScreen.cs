@@ -5,18 +5,26 @@ using Fistline.Game.Tests.Support;
 namespace Fistline.Game.Tests.Progress;
 
 /// <summary>A real menu scene in a 1280x720 window, driven through the pointer as a player would.</summary>
-internal sealed class MenuScreen
+public sealed class MenuScreen
 {
     public readonly World World;
+    public readonly ListLogSink Log = new();
 
-    public MenuScreen(string scene, Action<PreferenceStore> seed)
+    /// <summary>Opens the scene on a store seeded in memory, after the store has read <paramref name="file"/> (a hand-made preference file) when one is given.</summary>
+    public MenuScreen(string scene, Action<PreferenceStore> seed, string? file = null)
     {
         GameTestWorld.ResetStatics();
+        string path = Path.Combine(Path.GetTempPath(), "fistline-menu-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+        if (file != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file);
+        }
         World = GameSetup.CreateWorld(new GameSetupOptions
         {
-            LogSinks = [new ListLogSink()],
+            LogSinks = [Log],
             ThrowOnScriptError = true,
-            PreferencesPath = Path.Combine(Path.GetTempPath(), "fistline-menu-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+            PreferencesPath = path,
         });
         World.Screen.Width = 1280;
         World.Screen.Height = 720;
@@ -24,6 +32,9 @@ internal sealed class MenuScreen
         World.Scenes.LoadSceneNow(scene);
         World.RunFrames(2);
     }
+
+    /// <summary>Log lines that name the key in quotes, as a dropped value's warning does.</summary>
+    public int WarningsNaming(string key) => Log.Messages(LogLevel.Warning).Count(m => m.Contains('"' + key + '"', StringComparison.Ordinal));
 
     public PreferenceStore Saved() => new(new Log(), World.Prefs.FilePath);
 
