@@ -75,4 +75,29 @@ public class MenuSceneTests
         Assert.Equal("SELECTED", screen.Caption("Buy Button"));
         Assert.Equal(0, screen.World.Prefs.GetInt("Character"));
     }
+
+    [Theory]
+    [InlineData("Next Button", "Next Button", 2, "BRUNO")]
+    [InlineData("Next Button", "Previous Button", 0, "KAI")]
+    public void A_second_step_during_a_slide_shows_the_buy_button_only_once_the_camera_has_arrived(string first, string second, int fighter, string name)
+    {
+        var screen = new MenuScreen(SelectCharacterScene.Name, _ => { });
+        screen.World.RunSeconds(SelectCharacterScene.SlideSeconds + 0.1f);
+        var buy = screen.World.Find("Buy Button")!;
+        var camera = screen.World.FindFirst<SelectPlayer>()!.Camera!;
+        float arrival = fighter * SelectCharacterScene.Spacing;
+
+        screen.Click(first);
+        screen.World.RunSeconds(SelectCharacterScene.SlideSeconds * 0.4f);
+        screen.Click(second);
+        // Frame by frame through the end of the first slide and on to the end of the second.
+        for (float t = 0f; t < SelectCharacterScene.SlideSeconds * 1.2f; t += 1f / 60f)
+        {
+            screen.World.RunFrames(1);
+            if (buy.ActiveSelf) Assert.Equal(arrival, camera.Position.X, 3);
+        }
+        Assert.True(buy.ActiveSelf);
+        Assert.Equal(arrival, camera.Position.X, 3);
+        Assert.Equal(name, screen.Label("Fighter Name"));
+    }
 }
