@@ -5,7 +5,8 @@ namespace Fistline.Engine;
 /// <summary>
 /// A camera placement that a <see cref="CameraBrain"/> can show: it follows a target at an
 /// offset with damping, looks at a target or frames a target group, and stays inside the volume
-/// of a <see cref="CameraConfiner"/> on its object. The enabled one with the highest
+/// of a <see cref="CameraConfiner"/> on its object; a <see cref="CameraClearView"/> there moves it
+/// elsewhere when bodies hide what it frames. The enabled one with the highest
 /// <see cref="Priority"/> is shown.
 /// </summary>
 public sealed class VirtualCamera : Behaviour
@@ -90,6 +91,11 @@ public sealed class VirtualCamera : Behaviour
             if (dist > 1e-4f && dist < need) desired = look + back / dist * need;
         }
 
+        var confiner = GetComponent<CameraConfiner>();
+        if (confiner != null) desired = confiner.Confine(desired);
+        var clearView = GetComponent<CameraClearView>();
+        if (clearView != null) desired = clearView.Choose(this, desired, look, dt, confiner);
+
         if (_fresh)
         {
             _position = desired;
@@ -102,13 +108,23 @@ public sealed class VirtualCamera : Behaviour
             _lookPoint = Vector3.Lerp(_lookPoint, look, Smoothing(LookDamping, dt));
         }
 
-        var confiner = GetComponent<CameraConfiner>();
         if (confiner != null) _position = confiner.Confine(_position);
 
         Vector3 view = _lookPoint - _position;
         Quaternion rotation = view.LengthSquared() > 1e-8f ? MathUtil.LookRotation(view, Vector3.UnitY) : Transform.Rotation;
         Transform.SetPositionAndRotation(_position, rotation);
         State = new CameraPose(_position, rotation, FieldOfView);
+    }
+
+    /// <summary>Fills <paramref name="points"/> with what the camera frames: the follow and look-at targets and the live weighted members of its group.</summary>
+    public void CollectFramedPoints(List<Transform> points)
+    {
+        points.Clear();
+        if (Follow != null) points.Add(Follow!);
+        if (LookAt != null && !points.Contains(LookAt!)) points.Add(LookAt!);
+        if (LookAtGroup == null) return;
+        foreach (var m in LookAtGroup!.Members)
+            if (m.Target != null && m.Weight > 0f && !points.Contains(m.Target!)) points.Add(m.Target!);
     }
 
     /// <summary>Forgets the damping history so the next update cuts to the target.</summary>

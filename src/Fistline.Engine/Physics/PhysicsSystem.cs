@@ -35,6 +35,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<IDynamicTreeProxy> _hits = new();
     private readonly DynamicTree.RayCastFilterPre _raySolidOnly;
     private readonly DynamicTree.RayCastFilterPre _rayAll;
+    private readonly DynamicTree.RayCastFilterPre _raySolidOutsideRoot;
+    private Transform? _rayIgnoredRoot;
 
     private bool _attachDirty;
 
@@ -44,6 +46,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _world = CreateLibraryWorld();
         _raySolidOnly = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId) && !_triggerShapes.Contains(s.ShapeId);
         _rayAll = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId);
+        _raySolidOutsideRoot = p => p is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c)
+            && !_triggerShapes.Contains(s.ShapeId) && !ReferenceEquals(c.Transform.Root, _rayIgnoredRoot);
     }
 
     public override int Order => -100;
@@ -575,6 +579,25 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             return false;
         if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var collider)) return false;
         hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal, Distance = lambda, Collider = collider };
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a solid collider lies on the segment from <paramref name="from"/> to <paramref name="to"/>,
+    /// leaving out every collider of the hierarchy under <paramref name="ignoredRoot"/> (the one being looked at).
+    /// </summary>
+    public bool Linecast(Vector3 from, Vector3 to, Transform? ignoredRoot, out RaycastHit hit)
+    {
+        hit = default;
+        Vector3 delta = to - from;
+        float length = delta.Length();
+        if (length < 1e-6f) return false;
+        SyncColliders();
+        _rayIgnoredRoot = ignoredRoot;
+        bool found = _world.DynamicTree.RayCast(from, delta / length, length, _raySolidOutsideRoot, null, out var proxy, out var normal, out var lambda);
+        _rayIgnoredRoot = null;
+        if (!found || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var collider)) return false;
+        hit = new RaycastHit { Point = from + delta / length * lambda, Normal = normal, Distance = lambda, Collider = collider };
         return true;
     }
 
