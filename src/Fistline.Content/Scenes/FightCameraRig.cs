@@ -51,12 +51,12 @@ public static class FightCameraRig
         // Behind and above the fighter's head, looking at a point between the fighter and its target.
         var follow = new GameObject(world, "Follow Camera", rig.Transform).AddComponent<VirtualCamera>();
         follow.Priority = 10;
-        follow.FollowOffset = new Vector3(0.8f, 2.0f, -3.6f);
-        follow.Damping = 0.12f;
+        follow.FollowOffset = new Vector3(0.6f, 3.0f, -3.2f);
+        follow.Damping = 0.06f;
         follow.LookAtGroup = sight;
         follow.GroupFramingPadding = 0f;
         follow.LookAtOffset = new Vector3(0f, -0.45f, 0.6f);
-        follow.LookDamping = 0.08f;
+        follow.LookDamping = 0.05f;
         follow.FieldOfView = 58f;
         manager.virtualCamera = follow;
         manager.confiner = follow.GameObject.AddComponent<CameraConfiner>();
