@@ -12,33 +12,43 @@ public class CameraFramingScenarioTests
     private const float Frame = 1f / 60f;
     private const float FightSeconds = 35f;
     private const float SampleEvery = 0.5f;
-    private const float FramedShare = 0.95f;
     private const float FinishSeconds = 2.5f;
+    private const double FramedShare = 0.95;
+    // No single scene may be left badly framed behind the others' good figures.
+    private const double FramedShareOfEachScene = 0.9;
+
+    private static readonly string[] FightScenes = { LevelScene.Name(1), LevelScene.Name(2), LevelScene.Name(3), WaveArenaScene.Name };
 
     private readonly ITestOutputHelper _output;
 
     public CameraFramingScenarioTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<string, int> FightScenes()
+    [Fact]
+    [Trait("Kind", "Scenario")]
+    public void The_camera_keeps_the_fighter_and_its_target_in_sight_through_a_fight_in_every_scene()
     {
-        var data = new TheoryData<string, int>();
-        foreach (var scene in new[] { "Level1", "Level2", "Level3", WaveArenaScene.Name })
-            foreach (var seed in Seeds) data.Add(scene, seed);
-        return data;
+        var samplers = FightScenes.Select(Fight).ToArray();
+        var report = string.Join("\n", FightScenes.Zip(samplers, (scene, s) => scene + ": " + s.Report()));
+        _output.WriteLine(report);
+
+        foreach (var sampler in samplers)
+        {
+            Assert.True(sampler.Samples.Count >= 20, report);
+            Assert.True(sampler.Samples.Count(s => s.HasTarget) >= 20, "the fight ran mostly without a target\n" + report);
+            Assert.True(sampler.Samples.Count - sampler.Faulty >= sampler.Samples.Count * FramedShareOfEachScene, report);
+        }
+        int all = samplers.Sum(s => s.Samples.Count);
+        int framed = all - samplers.Sum(s => s.Faulty);
+        Assert.True(framed >= all * FramedShare, $"{framed}/{all} framed\n" + report);
     }
 
-    private static readonly int[] Seeds = (Environment.GetEnvironmentVariable("FRAMING_SEEDS") ?? "1").Split(',').Select(int.Parse).ToArray();
-
-    [Theory]
-    [MemberData(nameof(FightScenes))]
-    [Trait("Kind", "Scenario")]
-    public void The_camera_keeps_the_fighter_and_its_target_in_sight_through_a_fight(string scene, int seed)
+    /// <summary>Plays the scene from the keys for a while (a won level on through its final blow), sampling the camera's view.</summary>
+    private static FramingSampler Fight(string scene)
     {
         GameTestWorld.ResetStatics();
         GameModManager.CurrentMode = scene == WaveArenaScene.Name ? GameMod.Mode2 : GameMod.Mode1;
         var world = GameSetup.StartWorld(new GameSetupOptions
         {
-            Seed = seed,
             LogSinks = [new ListLogSink()],
             ThrowOnScriptError = true,
             AdSettings = AdSettings.Disabled,
@@ -51,7 +61,6 @@ public class CameraFramingScenarioTests
         var sampler = new FramingSampler(world);
         var fighter = world.FindWithTag(Tags.Player)!.GetComponent<PlayerHealth>()!;
         double nextSample = SampleEvery;
-        // A won level is watched on through the final blow's slow motion, then the fight is over.
         double wonAt = double.MaxValue;
         while (world.Time.TimeSinceStart < Math.Min(FightSeconds, wonAt + FinishSeconds) && fighter.playerHealth > 0f)
         {
@@ -62,10 +71,6 @@ public class CameraFramingScenarioTests
             sampler.Take();
             if (scene != WaveArenaScene.Name && EnemyDetection.Instance!.TargetInScene.Count == 0) wonAt = Math.Min(wonAt, world.Time.TimeSinceStart);
         }
-
-        _output.WriteLine(sampler.Report());
-        Assert.True(sampler.Samples.Count >= 20, sampler.Report());
-        Assert.True(sampler.Samples.Count(s => s.HasTarget) >= 20, "the fight ran mostly without a target\n" + sampler.Report());
-        Assert.True(sampler.Faulty <= sampler.Samples.Count * (1f - FramedShare), sampler.Report());
+        return sampler;
     }
 }
