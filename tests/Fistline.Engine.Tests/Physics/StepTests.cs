@@ -86,4 +86,30 @@ public class StepTests
         Assert.Equal(1, f.Physics.OverlapSphere(new Vector3(0f, 1.1f, 0f), 0.2f, found));
         Assert.Same(crate, found[0].GameObject);
     }
+
+    [Fact]
+    public void A_line_is_blocked_only_by_solids_between_its_ends_outside_the_hierarchy_left_out()
+    {
+        var f = new PhysicsFixture();
+        var character = f.Box("Character", new Vector3(0f, 1f, 5f), new Vector3(0.6f, 2f, 0.6f), kinematic: true);
+        var head = new GameObject(f.World, "Head", character.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var bystander = f.Box("Bystander", new Vector3(0f, 1f, 2f), new Vector3(0.6f, 2f, 0.6f), kinematic: true);
+        f.Sphere("Zone", new Vector3(0f, 1.6f, 1f), 0.4f, trigger: true, withBody: false);
+        f.Steps(1);
+        var eye = new Vector3(0f, 1.6f, -2f);
+
+        // The bystander stands on the line; the character's own box around its head does not count.
+        Assert.True(f.Physics.Linecast(eye, head.Transform.Position, character.Transform, out var hit));
+        Assert.Same(bystander, hit.GameObject);
+        Assert.Equal(1.7f, hit.Point.Z, 3);
+
+        bystander.Transform.Position = new Vector3(2f, 1f, 2f);
+        f.Steps(1);
+        Assert.False(f.Physics.Linecast(eye, head.Transform.Position, character.Transform, out _));
+        // Without leaving the character out, its own box is what the line meets; a solid beyond the end is no block.
+        Assert.True(f.Physics.Linecast(eye, head.Transform.Position, null, out hit));
+        Assert.Same(character, hit.GameObject);
+        Assert.False(f.Physics.Linecast(eye, new Vector3(0f, 1.6f, 4f), null, out _));
+    }
 }
