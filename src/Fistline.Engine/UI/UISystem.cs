@@ -214,6 +214,8 @@ public sealed class UISystem : EngineSystem
             if (area == null || !TryGetPixelBounds(area.GameObject, out var room)) continue;
             var card = _elements[first].PixelBounds;
             var shift = new Vector2(Slide(card.Min.X, card.Max.X, room.Min.X, room.Max.X), Slide(card.Min.Y, card.Max.Y, room.Min.Y, room.Max.Y));
+            // Each move starts the check against the placed cards over; the moves are bounded so a full room cannot cycle.
+            int moves = 0;
             for (int k = 0; k < _placed.Count; k++)
             {
                 var (placedArea, placed) = _placed[k];
@@ -221,10 +223,19 @@ public sealed class UISystem : EngineSystem
                 var moved = new UIRect(card.Min + shift, card.Size);
                 bool covers = moved.Min.X < placed.Max.X && placed.Min.X < moved.Max.X && moved.Min.Y < placed.Max.Y && placed.Min.Y < moved.Max.Y;
                 if (!covers) continue;
-                // Below the card already placed, but never out through the bottom of the room.
-                shift.Y = MathF.Max(placed.Min.Y - card.Max.Y, room.Min.Y - card.Min.Y);
+                // Below the card already placed; where the bottom of the room stops that (cards pushed up into the
+                // room from below all meet there), above it, but never out through the top.
+                float below = placed.Min.Y - card.Max.Y;
+                float above = placed.Max.Y - card.Min.Y;
+                if (card.Min.Y + below >= room.Min.Y - 0.01f) shift.Y = below;
+                else if (card.Max.Y + above <= room.Max.Y + 0.01f) shift.Y = above;
+                else
+                {
+                    shift.Y = room.Min.Y - card.Min.Y;
+                    break;
+                }
                 k = -1;
-                if (card.Min.Y + shift.Y <= room.Min.Y) break;
+                if (++moves > 2 * _placed.Count) break;
             }
             _placed.Add((area, new UIRect(card.Min + shift, card.Size)));
             if (shift == Vector2.Zero) continue;

@@ -83,4 +83,38 @@ public class WorldTextTests
         Assert.Equal(letters.Max.Y, text.A.Y, 0.5f);
         Assert.True(letters.Min.X >= box.Min.X && letters.Max.X <= box.Max.X);
     }
+
+    [Theory]
+    [InlineData(2f)]    // both inside the area: the lower one is stacked under the other
+    [InlineData(-3f)]   // both below it: pushed up to its bottom edge, the second goes on top of the first
+    [InlineData(6f)]    // both above it: pushed down to its top edge, the second goes under the first
+    public void Two_world_cards_kept_inside_one_area_never_cover_each_other(float y)
+    {
+        var (ui, _, first) = Scene();
+        var area = new GameObject(ui.World, "Area", ui.Canvas.Transform);
+        RectTransform.Of(area).Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(960f, 480f));
+        var second = new GameObject(ui.World, "Second");
+        var secondCanvas = second.AddComponent<Canvas>();
+        secondCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        second.AddComponent<Text>().Value = "X5";
+        var cards = new[] { first, second };
+        for (int i = 0; i < cards.Length; i++)
+        {
+            var canvas = cards[i].GetComponent<Canvas>()!;
+            canvas.WorldSize = new Vector2(200f, 80f);
+            canvas.ScaleWithDistance = false;
+            canvas.KeepInside = RectTransform.Of(area);
+            cards[i].Transform.Position = new Vector3(0.3f * i, y + 0.2f * i, 0f);
+        }
+        ui.RunHeld(1);
+        ui.Draw();
+
+        Assert.True(ui.UI.TryGetPixelBounds(area, out var room));
+        Assert.True(ui.UI.TryGetPixelBounds(first, out var a));
+        Assert.True(ui.UI.TryGetPixelBounds(second, out var b));
+        foreach (var box in new[] { a, b })
+            Assert.True(box.Min.Y >= room.Min.Y - 0.01f && box.Max.Y <= room.Max.Y + 0.01f, $"{box} outside {room}");
+        bool cover = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > 0.01f && MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > 0.01f;
+        Assert.False(cover, $"{a} covers {b}");
+    }
 }
