@@ -51,7 +51,7 @@ public static class ProgressHud
 
         // The two bonus buttons under the panel's right half, well above the heavy button's caption.
         BonusButton(root, "Combo Bonus", Tags.ComboBttn, Key.Alpha1, ImageShape.LightningBolt, "XP x3", new Vector2(-188f, -200f), ExperienceColor);
-        BonusButton(root, "Money Bonus", Tags.MoneyBttn, Key.Alpha2, ImageShape.Coin, "$35", new Vector2(-88f, -200f), HudKit.Gold);
+        BonusButton(root, "Money Bonus", Tags.MoneyBttn, Key.Alpha2, ImageShape.Coin, "$35/COIN", new Vector2(-88f, -200f), HudKit.Gold);
     }
 
     /// <summary>The level number hops up and settles back when a level is gained.</summary>
