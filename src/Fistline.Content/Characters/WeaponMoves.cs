@@ -65,34 +65,35 @@ public static class WeaponMoves
         return FightClip.Build("Weapon Sweep", false, (0f, Guard), (0.18f, wind), (SweepStrike, hit), (0.42f, hit), (0.7f, Guard), (0.78f, Guard));
     }
 
+    public const string PickUpState = "PickUp";
+    public static readonly string[] SwingBools = { "Melee1", "Melee2" };
+
     /// <summary>
     /// Adds the weapon states: the armed hold blended in by "ArmedBlend" on the weapon layer's
-    /// resting state, the two swings on the weapon layer, and the pick-up on the action layer.
+    /// resting state, and the two swings and the pick-up on the action layer, whose wiring adds
+    /// their ways in and out. The swings play over the whole body like the other actions, so
+    /// one action layer decides what follows what.
     /// </summary>
-    public static void AddTo(AnimatorLayer melee, AnimatorLayer actions, string meleeRest, string actionRest)
+    public static void AddTo(AnimatorLayer melee, AnimatorLayer actions, string meleeRest)
     {
         melee.FindState(meleeRest)!.Motion = new BlendTree("Armed Blend", BlendTreeType.Simple1D, "ArmedBlend")
             .Add(Unarmed(), 0f)
             .Add(ArmedHold(), 1f);
-        Swing(melee, "Melee1", Chop(), "MeleeAttack1", ChopStrike, meleeRest);
-        Swing(melee, "Melee2", Sweep(), "MeleeAttack2", SweepStrike, meleeRest);
+        Swing(actions, SwingBools[0], Chop(), "MeleeAttack1", ChopStrike);
+        Swing(actions, SwingBools[1], Sweep(), "MeleeAttack2", SweepStrike);
 
         var pickUp = PickUp();
         pickUp.AddEvent(TakeTime, "TakeWeaponOnIvent");
         pickUp.AddEvent(pickUp.ClipLength * 0.95f, "ResetAttack");
-        actions.AddState("PickUp", pickUp);
-        actions.AddAnyStateTransition("PickUp").When("PickUp").Over(0.1f);
-        actions.FindState("PickUp")!.AddTransition(actionRest).AfterExitTime(1f).Over(0.1f);
+        actions.AddState(PickUpState, pickUp);
     }
 
-    private static void Swing(AnimatorLayer layer, string move, AnimationClip clip, string hitEvent, float strikeTime, string rest)
+    private static void Swing(AnimatorLayer layer, string move, AnimationClip clip, string hitEvent, float strikeTime)
     {
         clip.AddEvent(0.02f, "LookAtEnemy");
         clip.AddEvent(0.1f, "PlayMeleeSwing");
         clip.AddEvent(strikeTime, hitEvent);
         clip.AddEvent(clip.ClipLength * 0.95f, "ResetAttack");
         layer.AddState(move, clip);
-        layer.AddAnyStateTransition(move).When(move).Over(0.08f);
-        layer.FindState(move)!.AddTransition(rest).AfterExitTime(1f).Over(0.12f);
     }
 }

@@ -62,7 +62,7 @@ public class FighterControllerTests
     {
         var s = Actions.FindState(state);
         Assert.NotNull(s);
-        Assert.Contains(Actions.AnyStateTransitions, t => t.Destination == state && t.Conditions.Any(c => c.Parameter == state));
+        Assert.Contains(Actions.FindState("EmptyAttack")!.Transitions, t => t.Destination == state && t.Conditions.Any(c => c.Parameter == state));
         var clip = Assert.IsType<AnimationClip>(s!.Motion);
         var events = clip.Events;
 
@@ -82,6 +82,14 @@ public class FighterControllerTests
         });
         // The state leaves by itself once its clip is over.
         Assert.Contains(s.Transitions, t => t.Destination == "EmptyAttack" && t.HasExitTime);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_action_is_entered_from_any_state_so_a_later_tap_never_cuts_one(int layer)
+    {
+        Assert.Empty(Controller.Layers[layer].AnyStateTransitions);
     }
 
     [Theory]

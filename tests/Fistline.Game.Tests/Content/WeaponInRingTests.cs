@@ -52,7 +52,7 @@ public class WeaponInRingTests
         world.RunFrames(2, Frame);
         world.RawInput.SetKey(Key.J, false);
         world.RunFrames(3, Frame);
-        Assert.True(animator.GetCurrentStateInfo(1).IsName("Melee1") || animator.GetNextStateInfo(1).IsName("Melee1"));
+        Assert.True(animator.GetCurrentStateInfo(2).IsName("Melee1") || animator.GetNextStateInfo(2).IsName("Melee1"));
         world.RunSeconds(1f, Frame);
         Assert.Equal(3f, bat.durability);
         Assert.False(animator.GetBool("Melee1"));

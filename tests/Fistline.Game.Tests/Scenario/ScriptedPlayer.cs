@@ -36,7 +36,7 @@ internal sealed class ScriptedPlayer
         _sinceTap += dt;
 
         var fighter = _world.FindWithTag("Player");
-        var target = NearestStandingBrawler(fighter);
+        var target = MarkedBrawlerInReach(fighter) ?? NearestStandingBrawler(fighter);
         if (fighter == null || target == null)
         {
             Steer(Vector2.Zero);
@@ -124,6 +124,22 @@ internal sealed class ScriptedPlayer
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The brawler wearing the marker when it stands within reach: the stick picks a mark by the
+    /// camera's view, so pushing toward a nearer one can leave the mark where it is.
+    /// </summary>
+    private GameObject? MarkedBrawlerInReach(GameObject? fighter)
+    {
+        if (fighter == null) return null;
+        foreach (var enemy in _world.FindAllWithTag("Enemy"))
+        {
+            var health = enemy.GetComponent<EnemyHealth>();
+            if (health == null || health.health <= 0 || !IsMarked(enemy)) continue;
+            if (Vector3.Distance(enemy.Transform.Position, fighter.Transform.Position) <= StrikeRange) return enemy;
+        }
+        return null;
     }
 
     /// <summary>Whether a brawler within reach is in one of its strikes (its attack layer away from rest).</summary>
