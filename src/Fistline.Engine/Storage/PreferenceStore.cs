@@ -30,8 +30,9 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly Log _log;
-    // Why saves are refused: the file could not be read, or kept aside, and must stay as it is.
-    private string? _saveBlockedBecause;
+    // A damaged file that must be moved or copied aside before anything is written in its place:
+    // tried again before each save, which is refused while it fails. Null when nothing is owed.
+    private Func<string?>? _asideOwed;
     // The last save problem reported; the same one is not reported again.
     private string? _reportedProblem;
     // The values differ from the file (or there is no file yet).
@@ -156,13 +157,8 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (FilePath is null) return true;
-        if (_saveBlockedBecause != null)
-        {
-            ReportProblem(_saveBlockedBecause);
-            return false;
-        }
         if (!_dirty) return true;
-        string? problem = Write(FilePath);
+        string? problem = SettleAside() ?? Write(FilePath);
         if (problem != null)
         {
             ReportProblem(problem);
@@ -185,7 +181,7 @@ public sealed class PreferenceStore
     public bool CheckWritable()
     {
         if (FilePath is null) return true;
-        string? problem = _saveBlockedBecause ?? PlaceProblem(FilePath);
+        string? problem = SettleAside() ?? PlaceProblem(FilePath);
         if (problem == null)
         {
             string tmp = FilePath + ".tmp";
@@ -197,7 +193,7 @@ public sealed class PreferenceStore
             }
             catch (Exception e) when (IsFileError(e))
             {
-                problem = e.Message;
+                problem = Reason(e);
             }
         }
         if (problem == null) return true;
@@ -225,7 +221,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (IsFileError(e) || e is InvalidOperationException)
         {
             TryDelete(tmp);
-            return e.Message;
+            return Reason(e);
         }
     }
 
@@ -237,7 +233,18 @@ public sealed class PreferenceStore
     {
         if (problem == _reportedProblem) return;
         _reportedProblem = problem;
-        _log.Error($"Preferences cannot be saved to {FilePath} ({problem}); progress is kept in memory and saved once that works again");
+        _log.Error($"Preferences cannot be saved to {FilePath}: {problem}. Progress is kept in memory and saved once that works again");
+    }
+
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
+
+    /// <summary>Does the owed move or copy of a damaged file; the problem when it still fails.</summary>
+    private string? SettleAside()
+    {
+        if (_asideOwed == null) return null;
+        string? problem = _asideOwed();
+        if (problem == null) _asideOwed = null;
+        return problem;
     }
 
     private static bool IsFileError(Exception e) =>
@@ -276,7 +283,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (IsFileError(e) || e is EndOfStreamException)
         {
             // Nothing of it could be read: it must not be overwritten before it is out of the way.
-            MoveAside(path, $"could not be read ({e.Message})");
+            MoveAside(path, $"could not be read ({Reason(e)})");
             return;
         }
 
@@ -323,51 +330,64 @@ public sealed class PreferenceStore
         return text.ToString();
     }
 
-    /// <summary>Moves a file that gives the store nothing out of the way; when that fails, the store never writes over it.</summary>
+    /// <summary>Moves a file that gives the store nothing out of the way; until that works, the store never writes over it.</summary>
     private void MoveAside(string path, string why)
     {
+        // One name for every try, so a failure that lasts reads the same each time.
         string aside = AsideName(path);
-        try
+        string? TryMove()
         {
-            File.Move(path, aside);
+            try
+            {
+                File.Move(path, aside);
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                return $"the file {why} and cannot be moved aside ({Reason(e)}), so it is left as it is";
+            }
             AsidePath = aside;
             _asideKept = true;
             _log.Warning($"Preferences file {path} {why} and was moved to {aside}; starting from defaults");
+            return null;
         }
-        catch (Exception e) when (IsFileError(e))
-        {
-            _saveBlockedBecause = $"the file {why} and could not be moved aside ({e.Message}), so it is left as it was";
-            _log.Warning($"Preferences file {path} {why} and could not be moved aside ({e.Message}); starting from defaults without saving over it");
-        }
+        if (TryMove() == null) return;
+        _asideOwed = TryMove;
+        // The store starts from defaults; the save that tries to write says why it cannot.
+        _dirty = true;
     }
 
     /// <summary>
     /// Keeps a copy of the file as it was read, once per store: the file itself while no save has
-    /// replaced it, else the remembered bytes of the original (or, for a large one, the file as it is now).
+    /// replaced it, else the remembered bytes of the original (or, for a large one, the file as it
+    /// is now, which still holds the dropped value). Until the copy is made, nothing is saved over it.
     /// </summary>
     private void KeepOriginalAside()
     {
-        if (FilePath is null || _asideKept) return;
-        string aside = AsideName(FilePath);
-        try
+        if (FilePath is null || _asideKept || _asideOwed != null) return;
+        string path = FilePath;
+        string aside = AsideName(path);
+        string? TryCopy()
         {
-            if (!_fileRewritten || _original == null)
+            try
             {
-                if (!File.Exists(FilePath)) return;
-                File.Copy(FilePath, aside);
+                if (!_fileRewritten || _original == null)
+                {
+                    if (!File.Exists(path)) return null;
+                    File.Copy(path, aside);
+                }
+                else File.WriteAllBytes(aside, _original);
             }
-            else File.WriteAllBytes(aside, _original);
+            catch (Exception e) when (IsFileError(e))
+            {
+                return $"the damaged original cannot be copied aside ({Reason(e)}), so it is left as it is";
+            }
             AsidePath = aside;
             _asideKept = true;
             _original = null;
             _log.Warning($"A copy of the damaged preferences file is kept at {aside}");
+            return null;
         }
-        catch (Exception e) when (IsFileError(e))
-        {
-            // Without the copy, the file still holding the dropped values is the only record of them.
-            if (!_fileRewritten) _saveBlockedBecause = $"its damaged original could not be copied aside ({e.Message}), so it is left as it was";
-            _log.Warning($"A copy of the damaged preferences file {FilePath} could not be kept ({e.Message})");
-        }
+        if (TryCopy() != null) _asideOwed = TryCopy;
     }
 
     /// <summary>A new name beside the file: ".corrupt-" and the time, numbered when that exists.</summary>
