@@ -179,4 +179,30 @@ public sealed class PreferenceFileDamageTests : IDisposable
         Assert.Equal(130, again.GetInt("MoneyCount"));
         Assert.Equal("AgMAAAAB", again.GetString("StockArray"));
     }
+
+    [Theory]
+    [InlineData("{ not json", false)]
+    [InlineData("{\"int\": {\"Level\": null, \"MoneyCount\": 120}}", true)]
+    public void A_damaged_file_that_cannot_be_put_aside_is_never_saved_over(string content, bool keepsMoney)
+    {
+        // A name so long that the aside copy's longer name cannot exist, though the file and its
+        // temporary file can: moving or copying it aside fails, whoever runs the test.
+        string path = Path.Combine(_dir, new string('p', 250));
+        File.WriteAllText(path, content);
+        var sink = new ListLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        var store = new PreferenceStore(log, path);
+        Assert.Equal(keepsMoney ? 120 : 0, store.GetInt("MoneyCount"));
+
+        Assert.False(store.CheckWritable());
+        for (int frame = 0; frame < 100; frame++)
+        {
+            store.SetInt("MoneyCount", 500 + frame);
+            Assert.False(store.Save());
+        }
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Single(sink.Messages(LogLevel.Error), m => m.Contains(path, StringComparison.Ordinal) && m.Contains("aside", StringComparison.Ordinal));
+        Assert.Equal(599, store.GetInt("MoneyCount"));
+    }
 }
