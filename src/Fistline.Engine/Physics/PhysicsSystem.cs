@@ -540,6 +540,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         foreach (var pair in _exits) Deliver(pair, pair.IsTrigger ? ContactCall.TriggerExit : ContactCall.CollisionExit);
         foreach (var pair in _ordered)
         {
+            // A collider that an earlier call of this step switched off touches nothing more: its
+            // other contacts of the step do not go out (a strike that landed with one lit limb
+            // does not land again through another), and one that never began is forgotten.
+            if (!pair.A.Registered || !pair.B.Registered)
+            {
+                if (!pair.Started) _touching.Remove(pair.Key);
+                continue;
+            }
             bool isNew = !pair.Started;
             pair.Started = true;
             var call = pair.IsTrigger

@@ -64,6 +64,27 @@ public class HitDeliveryTests
             limb => Assert.False(fight.Fighter.Transform.Find(limb)!.GetComponent<Collider>()!.Enabled));
     }
 
+    [Theory]
+    [InlineData("LeftHand", "RightHand")]
+    [InlineData("LeftMidKick", "RightAxeKick")]
+    [InlineData("LeftHook", "HeavyLegKick")]
+    public void Two_lit_limbs_that_reach_the_target_in_one_step_land_one_hit(string first, string second)
+    {
+        var fight = new Fight(new[] { new Vector3(0, 0, 4f) }, GameMod.Mode1, HealthAtStart);
+        fight.Hits.hitParticle = TestTemplates.HitParticle();
+        fight.LockOn(0);
+        typeof(EnemyTakeDamage).GetMethod(first, Type.EmptyTypes)!.Invoke(fight.Hits, null);
+        typeof(EnemyTakeDamage).GetMethod(second, Type.EmptyTypes)!.Invoke(fight.Hits, null);
+        fight.World.RunFrames(1);
+        Assert.Equal(HealthAtStart, fight.Health(0).health);
+
+        fight.Enemies[0].Transform.Position = new Vector3(0, 0, 1f);
+        fight.World.RunFrames(3);
+        Assert.Equal(HealthAtStart - (second.StartsWith("Heavy", StringComparison.Ordinal) ? 3 : 1), fight.Health(0).health);
+        Assert.Equal(1, fight.Hits.attacksXP);
+        Assert.Single(fight.World.FindAll<ParticleSystem>());
+    }
+
     [Fact]
     public void An_unknown_strike_name_plays_a_hit_sound_but_deals_nothing()
     {
