@@ -31,4 +31,29 @@ public abstract class SceneBoundScript : Script
         var go = World.FindWithTag(tag);
         return go != null ? go.GetComponent<T>() : null;
     }
+
+    /// <summary>
+    /// Like <see cref="FindTagged{T}"/>, but also takes tagged objects that are switched off (an
+    /// active one wins): parts of the kept HUD wait hidden until they are needed. A later scene's
+    /// HUD copy is still there, about to remove itself, while its scene loads: its objects are
+    /// passed over.
+    /// </summary>
+    protected T? FindTaggedIncludingInactive<T>(string tag) where T : class
+    {
+        T? inactive = null;
+        bool haveInactive = false;
+        foreach (var candidate in World.FindAll<T>(includeInactive: true))
+        {
+            if (candidate is not Component c) continue;
+            var go = c.GameObject;
+            if (!go.CompareTag(tag) || go.IsDestroyPending) continue;
+            if (go.ActiveInHierarchy) return candidate;
+            if (!haveInactive)
+            {
+                inactive = candidate;
+                haveInactive = true;
+            }
+        }
+        return inactive;
+    }
 }

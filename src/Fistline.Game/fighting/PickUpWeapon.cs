@@ -28,7 +28,10 @@ public class PickUpWeapon : SceneBoundScript
 
     protected override void OnCreate()
     {
-        takeWeaponButton = FindTagged<Button>(Tags.PicUp);
+        // The button hides while no weapon is in reach. A fighter made again at a scene load
+        // must take the kept HUD's button, hidden or not, not the arriving copy's, which goes
+        // at the end of the frame.
+        takeWeaponButton = FindTaggedIncludingInactive<Button>(Tags.PicUp);
         ResolveSceneReference();
     }
 

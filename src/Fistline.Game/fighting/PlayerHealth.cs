@@ -39,28 +39,6 @@ public class PlayerHealth : SceneBoundScript
         defeatedText = FindTaggedIncludingInactive<Text>(Tags.DefeatedText);
     }
 
-    // The defeated text waits deactivated on the kept HUD, so the lookup also takes tagged objects
-    // that are switched off (an active one wins). A later scene's HUD copy is still there, about to
-    // remove itself, when the scene-loaded refresh runs: its objects are passed over.
-    private T? FindTaggedIncludingInactive<T>(string tag) where T : class
-    {
-        T? inactive = null;
-        bool haveInactive = false;
-        foreach (var candidate in World.FindAll<T>(includeInactive: true))
-        {
-            if (candidate is not Component c) continue;
-            var go = c.GameObject;
-            if (!go.CompareTag(tag) || go.IsDestroyPending) continue;
-            if (go.ActiveInHierarchy) return candidate;
-            if (!haveInactive)
-            {
-                inactive = candidate;
-                haveInactive = true;
-            }
-        }
-        return inactive;
-    }
-
     protected override void OnStart()
     {
         if (defeatedText != null)

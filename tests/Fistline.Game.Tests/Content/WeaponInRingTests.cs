@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Content.Characters;
+using Fistline.Content.Scenes;
 using Fistline.Engine;
 using Fistline.Game.Tests.Support;
 
@@ -56,5 +57,34 @@ public class WeaponInRingTests
         world.RunSeconds(1f, Frame);
         Assert.Equal(3f, bat.durability);
         Assert.False(animator.GetBool("Melee1"));
+    }
+
+    [Fact]
+    public void A_fighter_made_again_in_the_next_ring_picks_up_with_the_kept_hud_button()
+    {
+        var world = GameTestWorld.StartLevel1(TestAdKeys.Settings());
+        var keptHud = DontDestroy.Instance!.GameObject;
+        world.Destroy(world.FindWithTag(Tags.Player)!);
+        world.RunFrames(1, Frame);
+        world.Scenes.LoadScene(LevelScene.Name(2));
+        world.RunFrames(2, Frame);
+        Assert.Equal(LevelScene.Name(2), world.Scenes.ActiveSceneName);
+
+        var fighter = Assert.Single(world.FindAllWithTag(Tags.Player));
+        var pickUp = fighter.GetComponent<PickUpWeapon>()!;
+        var button = pickUp.takeWeaponButton;
+        Assert.True(button != null, "the new fighter found no pick-up button");
+        Assert.Same(keptHud.Transform, button!.Transform.Root);
+
+        var bat = world.FindFirst<Weapon>()!;
+        fighter.Transform.Position = bat.Transform.Position + new Vector3(-0.8f, 0f, 0f);
+        world.RunFrames(2, Frame);
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        world.RawInput.SetKey(Key.E, true);
+        world.RunFrames(2, Frame);
+        world.RawInput.SetKey(Key.E, false);
+        world.RunSeconds(1.3f, Frame);
+        Assert.True(pickUp.weaponInHand);
+        Assert.Same(pickUp.weaponHolder, bat.Transform.Parent);
     }
 }
