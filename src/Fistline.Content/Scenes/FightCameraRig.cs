@@ -15,7 +15,7 @@ public static class FightCameraRig
 
     // The camera stays this far inside the ring walls, so the ropes never come between it and the ring.
     private const float WallClearance = 0.6f;
-    private const float LowestEye = 1.2f;
+    private const float LowestEye = 3.4f;
     private const float HighestEye = 8f;
     // The head bones sit at the base of the skull; the sight lines go to the middle of the head.
     private const float HeadMiddle = 0.12f;
