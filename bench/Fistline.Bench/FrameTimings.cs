@@ -71,12 +71,13 @@ public sealed class FrameTimings
 
     public double WorstMs => _ms.Count == 0 ? 0 : _ms.Max();
     public double MeanBytes => _bytes.Count == 0 ? 0 : _bytes.Average();
+    public long WorstBytes => _bytes.Count == 0 ? 0 : _bytes.Max();
 
     public void Report(TextWriter output, string label)
     {
         output.WriteLine($"{label}: {Count} frames");
         output.WriteLine($"  ms per frame     median {MedianMs:F3}   worst {WorstMs:F3}");
-        output.WriteLine($"  bytes per frame  mean {MeanBytes:F0}   worst {(_bytes.Count == 0 ? 0 : _bytes.Max())}");
+        output.WriteLine($"  bytes per frame  mean {MeanBytes:F0}   worst {WorstBytes}");
         output.WriteLine($"  of a {BudgetMs} ms frame  median {MedianMs / BudgetMs:P1}   worst {WorstMs / BudgetMs:P1}");
     }
 }

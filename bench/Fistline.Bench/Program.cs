@@ -1,4 +1,5 @@
 using Fistline.Bench.Cases;
+using Fistline.Game;
 
 namespace Fistline.Bench;
 
@@ -16,6 +17,7 @@ public static class Program
         new ProgressCase(),
         new ExperienceCase(),
         new WaveCase(),
+        new FallenCase(),
     ];
 
     public static int Main(string[] args)
@@ -42,6 +44,8 @@ public static class Program
         foreach (var c in chosen)
         {
             Console.WriteLine($"== {c.Name}: {c.Description}");
+            // The run-wide instances of the case before would point into its world.
+            RunSingletons.Reset();
             c.Run(Console.Out);
         }
         return 0;

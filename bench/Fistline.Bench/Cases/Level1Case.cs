@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Engine;
+using Fistline.Game;
 
 namespace Fistline.Bench.Cases;
 
@@ -31,6 +32,8 @@ public sealed class Level1Case : IBenchCase
 
     private static void RunOnce(TextWriter output, string label, bool reportWhole)
     {
+        // Each world is a fresh run: the first world's instances must not serve the second.
+        RunSingletons.Reset();
         long startedAt = Stopwatch.GetTimestamp();
         var world = GameSetup.StartWorld(new GameSetupOptions { Seed = 3, LogSinks = [new ListLogSink()] }, Level1Scene.Name);
         double startMs = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;

@@ -39,6 +39,9 @@ public sealed class Animator : Behaviour
 
     internal bool InSystemList;
 
+    /// <summary>Set while the character's ragdoll lies frozen: nothing of the pose would show.</summary>
+    internal bool Resting;
+
     /// <summary>When on, the horizontal part of the clips' root offset moves this object; when off, the object stays put.</summary>
     public bool ApplyRootMotion;
 

@@ -62,7 +62,7 @@ public sealed class AnimatorSystem : EngineSystem
         for (int i = 0; i < count; i++)
         {
             var a = _animators[i];
-            if (a.UpdateMode != mode || !_activeAnimators.Contains(a) || a.IsDestroyed || a.IsDestroyPending) continue;
+            if (a.UpdateMode != mode || a.Resting || !_activeAnimators.Contains(a) || a.IsDestroyed || a.IsDestroyPending) continue;
             try { a.Step(dt); }
             catch (Exception e) { World.ReportScriptError(a, e); }
         }

@@ -28,7 +28,23 @@ public sealed class ButtonKey : Behaviour
 
     public bool IsHeld { get; internal set; }
 
-    public string HintLabel => !string.IsNullOrEmpty(Hint) ? Hint : KeyName(Key);
+    // The key's name, kept until the key changes: the hint is painted every frame.
+    private Key _namedKey = Key.None;
+    private string? _keyName;
+
+    public string HintLabel
+    {
+        get
+        {
+            if (!string.IsNullOrEmpty(Hint)) return Hint;
+            if (_keyName is null || _namedKey != Key)
+            {
+                _namedKey = Key;
+                _keyName = KeyName(Key);
+            }
+            return _keyName;
+        }
+    }
 
     public static string KeyName(Key key) => key switch
     {

@@ -12,5 +12,8 @@ internal sealed class BodyTag
     public Transform? CharacterRoot;
     public bool IsRagdollPart;
 
+    /// <summary>A part of a dead body lying on the ground: agent-moved bodies pass through it.</summary>
+    public bool Lying;
+
     public static BodyTag? Of(RigidBody body) => body.Tag as BodyTag;
 }

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Fistline.Engine;
@@ -28,11 +29,18 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
         if (ta != null && tb != null && (ta.IsRagdollPart || tb.IsRagdollPart)
             && ta.CharacterRoot != null && ReferenceEquals(ta.CharacterRoot, tb.CharacterRoot))
             return false;
+        if (PassesLying(ta, b) || PassesLying(tb, a)) return false;
         return true;
     }
 
+    // A dead body on the ground would be shoved along, and kept awake, by every character walking
+    // by; they pass through it, and only something that falls or flies into it moves it.
+    private static bool PassesLying(BodyTag? lying, RigidBodyShape other) =>
+        lying is { Lying: true } && other.RigidBody.MotionType == MotionType.Kinematic;
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        if (PassesLying(BodyTag.Of(shapeA.RigidBody), shapeB) || PassesLying(BodyTag.Of(shapeB.RigidBody), shapeA)) return false;
         if (!_edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         if (penetration >= -TouchTolerance) _system.RecordTouch(shapeA, shapeB);
         return true;

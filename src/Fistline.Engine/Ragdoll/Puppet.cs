@@ -27,6 +27,22 @@ public sealed class Puppet : Behaviour
     /// <summary>A character moved further than this in one step is carried there with its ragdoll.</summary>
     public const float TeleportDistance = 2f;
 
+    /// <summary>Below this many metres (or radians) a step, a dead character's root is taken to stand still.</summary>
+    private const float RootDrift = 1e-5f;
+
+    /// <summary>A dead body lies once its hips are below this share of their standing height above the root.</summary>
+    private const float LyingHipsShare = 0.35f;
+
+    /// <summary>
+    /// A lying dead body is frozen once its hips have stayed slower than this (m/s) and every other
+    /// part slower than <see cref="SettledLimbSpeed"/> for <see cref="SettleSeconds"/>.
+    /// </summary>
+    public const float SettledSpeed = 0.2f;
+
+    public const float SettledLimbSpeed = 0.5f;
+
+    public const float SettleSeconds = 1f;
+
     /// <summary>Backward speed given to the upper body per metre above the hips when the pins are gone.</summary>
     private const float SlumpSpeedPerMetre = 1.2f;
 
@@ -45,6 +61,11 @@ public sealed class Puppet : Behaviour
     private float _totalMass;
     private float _deadTime;
     private float _killDuration;
+    private float _standingHipsHeight;
+    private float _stillTime;
+    private bool _frozen;
+    private bool _lying;
+    private Animator? _restingAnimator;
 
     /// <summary>The parts, parents before children. Fill before the puppet is first enabled.</summary>
     public readonly List<PuppetBone> Bones = new();
@@ -82,6 +103,8 @@ public sealed class Puppet : Behaviour
             {
                 _state = PuppetState.Alive;
                 _deadTime = 0f;
+                Thaw();
+                MarkLying(false);
             }
         }
     }
@@ -90,6 +113,12 @@ public sealed class Puppet : Behaviour
 
     /// <summary>True while the bodies exist and the bones show them.</summary>
     public bool IsDrivingBones => _root != null;
+
+    /// <summary>
+    /// A dead body that has come to lie still is frozen: its bodies sleep and its pins rest, so it
+    /// costs next to nothing. Anything that touches it wakes it, and it settles again.
+    /// </summary>
+    public bool IsFrozen => _frozen;
 
     /// <summary>The pin weight after the kill fade.</summary>
     public float CurrentPinWeight
@@ -308,6 +337,8 @@ public sealed class Puppet : Behaviour
             part.AnimatedLocalRotation = bone.LocalRotation;
         }
         CaptureTargets(rootPos, rootRot);
+        _standingHipsHeight = n > 0 ? _parts[0].Body.Position.Y - rootPos.Y : 0f;
+        _stillTime = 0f;
         ApplyPins();
     }
 
@@ -383,6 +414,7 @@ public sealed class Puppet : Behaviour
 
     private void Teardown(Jitter2.World? world)
     {
+        Thaw();
         // The bones go back to the animation at once rather than freezing in the ragdoll pose.
         RestoreAnimatedPose();
         _showing = false;
@@ -393,6 +425,7 @@ public sealed class Puppet : Behaviour
         }
         _root = null;
         _parts = Array.Empty<PuppetPart>();
+        _lying = false;
     }
 
     // ---- warming up ----
@@ -447,10 +480,90 @@ public sealed class Puppet : Behaviour
     {
         if (_root == null) return;
         if (_state == PuppetState.Dead) _deadTime += dt;
+        if (_frozen)
+        {
+            // Woken by a touch (or by the library): it plays on until it lies still again.
+            if (!AnyPartAwake()) return;
+            Thaw();
+        }
         var rootT = RootTransform;
         if (_state == PuppetState.Dead && !_slumped && CurrentPinWeight <= 0f) Slump(rootT);
         FollowRoot(rootT.Position, rootT.Rotation, dt);
         ApplyPins();
+        if (_state == PuppetState.Dead) CheckSettled(rootT, dt);
+    }
+
+    /// <summary>Freezes a dead body once it lies on the ground and has kept still for a while.</summary>
+    private void CheckSettled(Transform rootT, float dt)
+    {
+        if (_parts.Length == 0) return;
+        bool lying = _parts[0].Body.Position.Y - rootT.Position.Y < _standingHipsHeight * LyingHipsShare;
+        // The hips settle; the limbs may still writhe a little on the pins' last pull.
+        bool still = lying && ((Vector3)_parts[0].Body.Velocity).LengthSquared() < SettledSpeed * SettledSpeed;
+        for (int i = 1; still && i < _parts.Length; i++)
+            still = ((Vector3)_parts[i].Body.Velocity).LengthSquared() < SettledLimbSpeed * SettledLimbSpeed;
+        // A body down on the ground no longer stands in the way of characters walking by (nor
+        // gets shoved along by them), so that it can come to rest where the fight goes on.
+        MarkLying(lying);
+        _stillTime = still ? _stillTime + dt : 0f;
+        if (_stillTime < SettleSeconds) return;
+        var physics = World.TryGetSystem<PhysicsSystem>();
+        if (physics == null) return;
+        // It sleeps once it is alone in its islands: a dropped touch splits off within a step,
+        // and a dynamic body that still touches it is waited for.
+        if (!AloneInIslands()) return;
+        _frozen = true;
+        _root!.Velocity = JVector.Zero;
+        _root.AngularVelocity = JVector.Zero;
+        for (int i = -1; i < _parts.Length; i++)
+        {
+            var body = i < 0 ? _root : _parts[i].Body;
+            var island = body.Island;
+            if (body.IsActive && island != null) physics.Jitter.ForceSleepIsland(island);
+        }
+        _restingAnimator = rootT.GameObject.GetComponent<Animator>();
+        if (_restingAnimator != null) _restingAnimator.Resting = true;
+    }
+
+    private bool AloneInIslands()
+    {
+        var own = Transform.Root;
+        for (int i = -1; i < _parts.Length; i++)
+        {
+            var island = (i < 0 ? _root! : _parts[i].Body).Island;
+            if (island == null) continue;
+            foreach (var body in island.Bodies)
+                if (body.Tag is not BodyTag { IsRagdollPart: true } tag || !ReferenceEquals(tag.CharacterRoot, own)) return false;
+        }
+        return true;
+    }
+
+    private void MarkLying(bool lying)
+    {
+        if (_lying == lying) return;
+        _lying = lying;
+        foreach (var part in _parts)
+        {
+            if (BodyTag.Of(part.Body) is { } tag) tag.Lying = lying;
+            // Touches already made would hold on otherwise; those that still count come back next step.
+            if (lying) part.Body.ClearContactCache();
+        }
+    }
+
+    private void Thaw()
+    {
+        _stillTime = 0f;
+        if (!_frozen) return;
+        _frozen = false;
+        if (_restingAnimator != null) _restingAnimator.Resting = false;
+        _restingAnimator = null;
+    }
+
+    private bool AnyPartAwake()
+    {
+        for (int i = 0; i < _parts.Length; i++)
+            if (_parts[i].Body.IsActive) return true;
+        return false;
     }
 
     /// <summary>The kinematic root moves toward the character's pose within the step, or jumps with the whole body.</summary>
@@ -480,8 +593,13 @@ public sealed class Puppet : Behaviour
         }
         else
         {
-            root.Velocity = delta / dt;
-            root.AngularVelocity = PhysicsMath.AngularVelocityBetween(root.Orientation, rot, dt);
+            var spin = PhysicsMath.AngularVelocityBetween(root.Orientation, rot, dt);
+            // A moving kinematic body keeps its whole ragdoll awake. A dead character's root only
+            // drifts by rounding, so it stands still and lets the body sleep once it lies still.
+            bool drift = _state == PuppetState.Dead && delta.LengthSquared() < RootDrift * RootDrift
+                && spin.LengthSquared() * dt * dt < RootDrift * RootDrift;
+            root.Velocity = drift ? JVector.Zero : delta / dt;
+            root.AngularVelocity = drift ? JVector.Zero : spin;
         }
     }
 
@@ -552,7 +670,8 @@ public sealed class Puppet : Behaviour
     /// <summary>Before the animation runs: the bones get back the pose the animation gave them.</summary>
     internal void RestoreAnimatedPose()
     {
-        if (_root == null || !_showing) return;
+        // A frozen body keeps showing where it lies; its animation rests meanwhile.
+        if (_root == null || !_showing || _frozen) return;
         _showing = false;
         for (int i = 0; i < _parts.Length; i++)
         {
@@ -564,7 +683,7 @@ public sealed class Puppet : Behaviour
     /// <summary>After the animation: read its pose as the pin targets, then show the bodies on the bones.</summary>
     internal void CaptureAndShow()
     {
-        if (_root == null) return;
+        if (_root == null || (_frozen && _showing)) return;
         var rootT = RootTransform;
         for (int i = 0; i < _parts.Length; i++)
         {

@@ -32,10 +32,16 @@ public sealed class GameTime
     /// <summary>Longest scaled frame that is simulated; slower frames are cut to this.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    // Sums of fixed deltas drift by a few ulps; a wait of six 1/60 frames must end on the sixth.
+    internal const double DueEpsilon = 1e-6;
+
     public double TimeSinceStart { get; internal set; }
     public double RealTimeSinceStart { get; internal set; }
     public long FrameCount { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
 
     internal double FixedAccumulator;
+
+    /// <summary>Whether scaled time has come to <paramref name="scaledTime"/>, as a scaled wait due then sees it.</summary>
+    public bool HasReached(double scaledTime) => TimeSinceStart >= scaledTime - DueEpsilon;
 }

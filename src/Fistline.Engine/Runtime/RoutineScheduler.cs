@@ -8,9 +8,6 @@ public sealed class RoutineScheduler
     private readonly World _world;
     private readonly List<Routine> _routines = new();
 
-    // Sums of fixed deltas drift by a few ulps; a wait of six 1/60 frames must end on the sixth.
-    private const double TimeEpsilon = 1e-6;
-
     internal RoutineScheduler(World world) => _world = world;
 
     public int RunningCount
@@ -66,7 +63,7 @@ public sealed class RoutineScheduler
     private bool Ready(Routine r) => r.Waiting switch
     {
         null => true,
-        WaitSeconds s => (s.Real ? _world.Time.RealTimeSinceStart : _world.Time.TimeSinceStart) >= r.DueTime - TimeEpsilon,
+        WaitSeconds s => s.Real ? _world.Time.RealTimeSinceStart >= r.DueTime - GameTime.DueEpsilon : _world.Time.HasReached(r.DueTime),
         WaitUntil u => u.Condition(),
         Routine child => child.IsDone,
         _ => true,

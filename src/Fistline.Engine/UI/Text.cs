@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Fistline.Engine;
 
 /// <summary>A text label drawn inside its widget's rectangle; lines break only at '\n'.</summary>
@@ -18,8 +20,24 @@ public sealed class Text : Behaviour
     /// <summary>Labels let the pointer through by default, so a caption never hides its button.</summary>
     public bool RaycastTarget;
 
+    // What the last SetNumber showed, so a label refreshed every frame builds its string only on a change.
+    private string? _numberValue;
+    private string? _numberPrefix;
+    private int _number;
+
     private string? _splitSource;
     private string[] _lines = Array.Empty<string>();
+
+    /// <summary>Shows the prefix followed by the number; the string is rebuilt only when one of them changed.</summary>
+    public void SetNumber(string prefix, int number)
+    {
+        if (_numberValue is not null && ReferenceEquals(Value, _numberValue) && number == _number
+            && string.Equals(prefix, _numberPrefix, StringComparison.Ordinal)) return;
+        _number = number;
+        _numberPrefix = prefix;
+        _numberValue = prefix + number.ToString(CultureInfo.InvariantCulture);
+        Value = _numberValue;
+    }
 
     /// <summary>The value split into lines, cached until the value changes.</summary>
     internal string[] Lines

@@ -41,6 +41,10 @@ public class PlayerTakeDamage : Script
     private const float AfterLandedHit = 0.01f;
     private const float FrontHalfAngle = 45f;
 
+    // Pending limb time-outs, in scaled seconds since start.
+    private readonly List<double> limbTimeouts = new();
+    private Routine? limbWatch;
+
     protected override void OnStart()
     {
         ResolveSceneReference();
@@ -101,18 +105,32 @@ public class PlayerTakeDamage : Script
     public void ResetCollidersValue(float delay)
     {
         if (!IsOn(leftHand) && !IsOn(rightHand) && !IsOn(leftLeg) && !IsOn(rightLeg)) return;
-        StartRoutine(SwitchLimbsOff(delay));
+        limbTimeouts.Add(Time.TimeSinceStart + delay);
+        if (limbWatch == null || limbWatch.IsDone) limbWatch = StartRoutine(SwitchLimbsOffWhenDue());
     }
 
     private static bool IsOn(Collider? limb) => limb != null && limb.Enabled;
 
-    private IEnumerator SwitchLimbsOff(float delay)
+    // Every time-out set is kept, and each one switches the limbs off when it comes, even those set
+    // while the limbs were already timing out. One routine serves them all, so strikes start none.
+    private IEnumerator SwitchLimbsOffWhenDue()
     {
-        yield return Wait.Seconds(delay);
-        if (leftHand != null) leftHand.Enabled = false;
-        if (rightHand != null) rightHand.Enabled = false;
-        if (leftLeg != null) leftLeg.Enabled = false;
-        if (rightLeg != null) rightLeg.Enabled = false;
+        while (true)
+        {
+            yield return null;
+            bool due = false;
+            for (int i = limbTimeouts.Count - 1; i >= 0; i--)
+            {
+                if (!Time.HasReached(limbTimeouts[i])) continue;
+                limbTimeouts.RemoveAt(i);
+                due = true;
+            }
+            if (!due) continue;
+            if (leftHand != null) leftHand.Enabled = false;
+            if (rightHand != null) rightHand.Enabled = false;
+            if (leftLeg != null) leftLeg.Enabled = false;
+            if (rightLeg != null) rightLeg.Enabled = false;
+        }
     }
 
     protected override void OnFrame() => ResetCollidersValue(LimbTimeout);

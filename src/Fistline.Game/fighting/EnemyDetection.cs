@@ -108,9 +108,11 @@ public class EnemyDetection : SceneBoundScript
 
     private IEnumerator RunEveryXMS()
     {
+        // A wait holds only its length, so one serves every round.
+        var interval = Wait.Seconds(RefreshInterval);
         while (true)
         {
-            yield return Wait.Seconds(RefreshInterval);
+            yield return interval;
             EnemyInputDirection();
         }
     }

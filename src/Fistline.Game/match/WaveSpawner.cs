@@ -101,7 +101,7 @@ public class WaveSpawner : Script
         if (countDownText != null) countDownText.GameObject.SetActive(true);
         while (timer > 0f)
         {
-            if (countDownText != null) countDownText.Value = CountdownPrefix + (int)MathF.Ceiling(timer);
+            if (countDownText != null) countDownText.SetNumber(CountdownPrefix, (int)MathF.Ceiling(timer));
             timer -= Time.DeltaTime;
             yield return null;
         }

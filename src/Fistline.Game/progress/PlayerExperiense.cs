@@ -195,7 +195,7 @@ public class PlayerExperiense : SceneBoundScript
             FillLVL.FillAmount = currentXP / maxXP;
             if (BlickLVL != null) BlickLVL.FillAmount = FillLVL.FillAmount;
         }
-        if (LVLCountText != null) LVLCountText.Value = level.ToString(CultureInfo.InvariantCulture);
+        if (LVLCountText != null) LVLCountText.SetNumber("", level);
         CheckForLevelUp();
         UpdateMoneyCount();
     }
@@ -233,7 +233,7 @@ public class PlayerExperiense : SceneBoundScript
             data.moneyCount = moneyCount;
             data.SaveData();
         }
-        if (MoneyCountText != null) MoneyCountText.Value = "$" + moneyCount.ToString(CultureInfo.InvariantCulture);
+        if (MoneyCountText != null) MoneyCountText.SetNumber("$", moneyCount);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -175,4 +175,74 @@ public class PuppetTests
     {
         Assert.Equal(DeathRun(), DeathRun());
     }
+
+    private static float WorstMove(Mannequin m, List<(Vector3 Pos, Quaternion Rot)> from)
+    {
+        float worst = 0f;
+        for (int i = 0; i < m.Puppet.PartCount; i++)
+        {
+            m.Puppet.TryGetPartPose(i, out var p, out _);
+            worst = MathF.Max(worst, Vector3.Distance(p, from[i].Pos));
+        }
+        return worst;
+    }
+
+    [Fact]
+    public void A_dead_body_lying_still_is_frozen_lets_walkers_through_and_wakes_when_something_falls_on_it()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, Vector3.Zero);
+        m.Root.GetComponent<CapsuleCollider>()!.Enabled = false;
+        f.World.RunSeconds(0.5f, 1f / 60f);
+        m.Puppet.Kill(0.5f);
+        f.World.RunSeconds(1f, 1f / 60f);
+        Assert.False(m.Puppet.IsFrozen); // still falling
+        f.World.RunSeconds(4f, 1f / 60f);
+        Assert.True(m.Puppet.IsFrozen, "a body lying still for seconds is frozen");
+        for (int i = 0; i < m.Puppet.PartCount; i++) Assert.Equal(0f, m.Puppet.PartSpeed(i));
+        var lying = Poses(m);
+
+        // A character's agent-moved body walks straight through it.
+        var walker = f.Box("Walker", new Vector3(-2f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), kinematic: true);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            walker.Transform.Position += new Vector3(4f / 90f, 0f, 0f);
+            f.World.Step(1f / 60f);
+            Assert.True(m.Puppet.IsFrozen, $"woken by the walker at frame {frame}");
+        }
+        Assert.Equal(0f, WorstMove(m, lying));
+        Assert.True(Vector3.Distance(m.Hips.Position, lying[0].Item1) < 0.2f, "the bones still show the body where it lies");
+
+        // A heavy box dropped onto it wakes it and moves it; then it settles and freezes again.
+        m.Puppet.TryGetPartPose(1, out var chest, out _);
+        f.Box("Crate", chest + new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.5f, 0.5f), mass: 30f);
+        bool woke = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.World.Step(1f / 60f);
+            woke |= !m.Puppet.IsFrozen;
+        }
+        Assert.True(woke, "the crate did not wake the body");
+        Assert.True(WorstMove(m, lying) > 0.002f, "the crate did not move the body");
+        f.World.RunSeconds(5f, 1f / 60f);
+        Assert.True(m.Puppet.IsFrozen, "the body did not settle again under the crate");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.65f)]
+    public void A_dead_body_still_held_up_by_its_pins_is_not_frozen(float pinWeight)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var m = Mannequin.Build(f.World, Vector3.Zero, pinWeight: pinWeight);
+        m.Root.GetComponent<CapsuleCollider>()!.Enabled = false;
+        m.Puppet.Kill(60f);
+        f.World.RunSeconds(4f, 1f / 60f);
+        m.Puppet.TryGetPartPose(0, out var hips, out _);
+        Assert.True(hips.Y > 0.6f, $"the hips sank to {hips.Y:F2}");
+        Assert.False(m.Puppet.IsFrozen);
+        Assert.True(m.Puppet.PartSpeed(0) > 0f || m.Puppet.PartSpeed(1) > 0f, "the held body went to sleep");
+    }
 }

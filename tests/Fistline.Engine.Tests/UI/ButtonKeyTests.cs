@@ -78,4 +78,24 @@ public class ButtonKeyTests
         Assert.InRange(right, Centre.X + 40f, Centre.X + 80f);
         Assert.InRange(label.A.Y, Centre.Y + 40f, Centre.Y + 80f);
     }
+
+    [Theory]
+    [InlineData(Key.J, "", Key.K, "", "K")]
+    [InlineData(Key.J, "", Key.Escape, "", "ESC")]
+    [InlineData(Key.J, "", Key.J, "Hit", "Hit")]
+    [InlineData(Key.J, "Hit", Key.L, "", "L")]
+    public void The_hint_follows_a_new_key_or_label_set_after_it_was_drawn(Key first, string firstHint, Key then, string thenHint, string shown)
+    {
+        var (ui, _, _) = Scene(first);
+        var key = ui.Canvas.GameObject.GetComponentInChildren<ButtonKey>()!;
+        key.Hint = firstHint;
+        ui.RunHeld(1);
+        ui.Draw();
+
+        key.Key = then;
+        key.Hint = thenHint;
+        ui.RunHeld(1);
+
+        Assert.Equal(shown, Assert.Single(ui.Draw().Overlay, c => c.Kind == OverlayKind.Text).Text);
+    }
 }
