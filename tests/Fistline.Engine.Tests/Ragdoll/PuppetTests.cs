@@ -176,17 +176,6 @@ public class PuppetTests
         Assert.Equal(DeathRun(), DeathRun());
     }
 
-    private static float WorstMove(Mannequin m, List<(Vector3 Pos, Quaternion Rot)> from)
-    {
-        float worst = 0f;
-        for (int i = 0; i < m.Puppet.PartCount; i++)
-        {
-            m.Puppet.TryGetPartPose(i, out var p, out _);
-            worst = MathF.Max(worst, Vector3.Distance(p, from[i].Pos));
-        }
-        return worst;
-    }
-
     [Fact]
     public void A_dead_body_lying_still_is_frozen_lets_walkers_through_and_wakes_when_something_falls_on_it()
     {
@@ -211,7 +200,7 @@ public class PuppetTests
             f.World.Step(1f / 60f);
             Assert.True(m.Puppet.IsFrozen, $"woken by the walker at frame {frame}");
         }
-        Assert.Equal(0f, WorstMove(m, lying));
+        Assert.Equal(0f, WorstDrift(m, lying, out _));
         Assert.True(Vector3.Distance(m.Hips.Position, lying[0].Item1) < 0.2f, "the bones still show the body where it lies");
 
         // A heavy box dropped onto it wakes it and moves it; then it settles and freezes again.
@@ -224,7 +213,7 @@ public class PuppetTests
             woke |= !m.Puppet.IsFrozen;
         }
         Assert.True(woke, "the crate did not wake the body");
-        Assert.True(WorstMove(m, lying) > 0.002f, "the crate did not move the body");
+        Assert.True(WorstDrift(m, lying, out _) > 0.002f, "the crate did not move the body");
         f.World.RunSeconds(5f, 1f / 60f);
         Assert.True(m.Puppet.IsFrozen, "the body did not settle again under the crate");
     }
