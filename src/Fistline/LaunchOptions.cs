@@ -6,7 +6,7 @@ namespace Fistline;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] [--bench-window N] | --check-image PATH";
+        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] [--bench-window N] [--startup-timing] | --check-image PATH";
 
     public string? Scene;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     /// frame rate is printed; <see cref="Frames"/> then counts the measured frames after the warm-up.
     /// </summary>
     public int BenchCharacters;
+    /// <summary>Prints how long the window, the first scene and its first frame took from the process start.</summary>
+    public bool StartupTiming;
     /// <summary>Only check that a PNG exists and is not blank, then exit.</summary>
     public string? CheckImagePath;
 
@@ -35,6 +37,7 @@ public sealed class LaunchOptions
             string arg = args[i];
             if (arg == "--touch") { options.Touch = true; continue; }
             if (arg == "--demo") { options.Demo = true; continue; }
+            if (arg == "--startup-timing") { options.StartupTiming = true; continue; }
             if (arg is "--help" or "-h") { error = Usage; return false; }
             if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image" or "--bench-window"))
             {
@@ -77,9 +80,9 @@ public sealed class LaunchOptions
                     break;
             }
         }
-        if (options.BenchCharacters > 0 && (options.Scene != null || options.ScreenshotPath != null || options.Demo || options.Touch))
+        if (options.BenchCharacters > 0 && (options.Scene != null || options.ScreenshotPath != null || options.Demo || options.Touch || options.StartupTiming))
         {
-            error = "--bench-window sets up its own fight and cannot be combined with --scene, --screenshot, --demo or --touch.";
+            error = "--bench-window sets up its own fight and cannot be combined with --scene, --screenshot, --demo, --touch or --startup-timing.";
             return false;
         }
         return true;

@@ -50,7 +50,9 @@ public static class Program
         // A folder that cannot be written is told at the start, once, not at the first save.
         world.Prefs.CheckWritable();
 
+        var timing = options.StartupTiming ? new StartupTiming() : null;
         using var host = new DesktopHost(world, unthrottled: bench);
+        if (timing != null) timing.WindowOpen();
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
         if (bench) return RunBench(world, host, options);
@@ -58,7 +60,12 @@ public static class Program
         // Started straight in the wave arena, the run is in wave mode as if its menu button had been pressed.
         if (options.Scene == WaveArenaScene.Name) Fistline.Game.GameModManager.CurrentMode = Fistline.Game.GameMod.Mode2;
         world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
-        return host.Run(options.Frames, options.ScreenshotPath);
+        if (timing == null) return host.Run(options.Frames, options.ScreenshotPath);
+        timing.SceneLoaded(world.Scenes.ActiveSceneName);
+        host.FrameDrawn = timing.Add;
+        int exitCode = host.Run(options.Frames, options.ScreenshotPath);
+        timing.Report(Console.Out);
+        return exitCode;
     }
 
     /// <summary>The window benchmark: a crowd fighting in the wave arena, drawn unthrottled, its frame rate printed.</summary>
