@@ -6,7 +6,7 @@ namespace Fistline;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] [--bench-window N] [--startup-timing] | --check-image PATH";
+        "usage: Fistline [--scene NAME] [--frames N] [--screenshot PATH] [--data-dir DIR] [--touch] [--seed N] [--demo] [--bench-window N] [--startup-timing] [--antialias auto|msaa|off] | --check-image PATH";
 
     public string? Scene;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -25,6 +25,8 @@ public sealed class LaunchOptions
     public int BenchCharacters;
     /// <summary>Prints how long the window, the first scene and its first frame took from the process start.</summary>
     public bool StartupTiming;
+    /// <summary>How edges are smoothed; by default as the renderer can afford.</summary>
+    public Backend.AntiAliasing AntiAliasing = Backend.AntiAliasing.Auto;
     /// <summary>Only check that a PNG exists and is not blank, then exit.</summary>
     public string? CheckImagePath;
 
@@ -39,7 +41,7 @@ public sealed class LaunchOptions
             if (arg == "--demo") { options.Demo = true; continue; }
             if (arg == "--startup-timing") { options.StartupTiming = true; continue; }
             if (arg is "--help" or "-h") { error = Usage; return false; }
-            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image" or "--bench-window"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--check-image" or "--bench-window" or "--antialias"))
             {
                 error = $"Unknown option '{arg}'. {Usage}";
                 return false;
@@ -56,6 +58,17 @@ public sealed class LaunchOptions
                 case "--screenshot": options.ScreenshotPath = value; break;
                 case "--data-dir": options.DataDirectory = value; break;
                 case "--check-image": options.CheckImagePath = value; break;
+                case "--antialias":
+                    switch (value)
+                    {
+                        case "auto": options.AntiAliasing = Backend.AntiAliasing.Auto; break;
+                        case "msaa": options.AntiAliasing = Backend.AntiAliasing.Multisample; break;
+                        case "off": options.AntiAliasing = Backend.AntiAliasing.Off; break;
+                        default:
+                            error = $"--antialias is auto, msaa or off, not '{value}'.";
+                            return false;
+                    }
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out options.Frames) || options.Frames < 1)
                     {

@@ -51,7 +51,7 @@ public static class Program
         world.Prefs.CheckWritable();
 
         var timing = options.StartupTiming ? new StartupTiming() : null;
-        using var host = new DesktopHost(world, unthrottled: bench);
+        using var host = new DesktopHost(world, unthrottled: bench, antiAliasing: options.AntiAliasing);
         if (timing != null) timing.WindowOpen();
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);

@@ -70,7 +70,7 @@ public sealed class WindowBenchSummary
             _frames.Average(f => f.UpdateMs), Percentile(_frames.Select(f => f.UpdateMs), 0.95)));
         output.WriteLine(string.Format(c, "  draw ms            mean {0:F2}   95th percentile {1:F2}",
             _frames.Average(f => f.DrawMs), Percentile(_frames.Select(f => f.DrawMs), 0.95)));
-        output.WriteLine(string.Format(c, "  shapes drawn       mean {0:F0}   most {1}   overlay commands mean {2:F0}",
-            _frames.Average(f => f.Shapes), _frames.Max(f => f.Shapes), _frames.Average(f => f.OverlayCommands)));
+        output.WriteLine(string.Format(c, "  shapes drawn       mean {0:F0}   most {1}   on screen mean {2:F0}   overlay commands mean {3:F0}",
+            _frames.Average(f => f.Shapes), _frames.Max(f => f.Shapes), _frames.Average(f => f.ShapesOnScreen), _frames.Average(f => f.OverlayCommands)));
     }
 }

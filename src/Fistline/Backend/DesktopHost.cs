@@ -15,17 +15,22 @@ public sealed class DesktopHost : IDisposable
     private readonly InputReader _input = new();
     private readonly FontText _font;
     private readonly DrawListRenderer _renderer;
+    private MultisampleTarget? _multisample;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
     // A benchmark run draws as fast as it can, whatever frame rate and sync the game asks for.
     private readonly bool _unthrottled;
 
-    public DesktopHost(World world, bool unthrottled = false)
+    public const int MultisampleCount = 4;
+
+    public DesktopHost(World world, bool unthrottled = false, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         _world = world;
         _unthrottled = unthrottled;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (!unthrottled && world.Display.VSyncCount > 0 ? ConfigFlags.VSyncHint : 0));
+        // No multisampled window: smoothing is chosen once the renderer is known, and drawn off screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (!unthrottled && world.Display.VSyncCount > 0 ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(StartWidth, StartHeight, "Fistline");
+        ChooseAntiAliasing(antiAliasing);
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (menus, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -34,6 +39,32 @@ public sealed class DesktopHost : IDisposable
         world.TextMeasurer = _font;
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>The renderer's name, as the driver gives it.</summary>
+    public string RendererName { get; private set; } = "";
+
+    /// <summary>Samples per pixel of the drawn frame: 1 when edges are not smoothed.</summary>
+    public int SamplesPerPixel => _multisample != null ? _multisample.Samples : 1;
+
+    // On a graphics card extra samples per pixel come almost free; a renderer on the processor
+    // pays for each in full, and then drawing at one sample per pixel doubles its frame rate.
+    private void ChooseAntiAliasing(AntiAliasing wanted)
+    {
+        var gl = GraphicsFunctions.Open(out string error);
+        if (gl == null)
+        {
+            _world.Log.Warning($"Edges are not smoothed: {error}");
+            return;
+        }
+        RendererName = gl.RendererName();
+        bool software = RendererClass.IsSoftware(RendererName);
+        bool multisample = wanted == AntiAliasing.Multisample || (wanted == AntiAliasing.Auto && !software);
+        int samples = Math.Min(MultisampleCount, gl.MaxSampleCount());
+        if (multisample && samples > 1) _multisample = new MultisampleTarget(gl, samples);
+        _world.Log.Info(_multisample != null
+            ? $"Renderer: {RendererName}; edges smoothed by {samples}x multisampling"
+            : $"Renderer: {RendererName}; {(software ? "drawn on the processor, " : "")}edges not smoothed");
     }
 
     /// <summary>Runs after the devices are read and before each frame, for scripted input.</summary>
@@ -69,7 +100,7 @@ public sealed class DesktopHost : IDisposable
             DrawFrame(width, height, last ? screenshotPath : null, ref exitCode);
             long frameEnd = Stopwatch.GetTimestamp();
             if (FrameDrawn != null)
-                FrameDrawn(new FrameCost(Milliseconds(frameStart, frameEnd), Milliseconds(updateStart, drawStart), Milliseconds(drawStart, frameEnd), _drawList.Shapes.Count, _drawList.Overlay.Count));
+                FrameDrawn(new FrameCost(Milliseconds(frameStart, frameEnd), Milliseconds(updateStart, drawStart), Milliseconds(drawStart, frameEnd), _drawList.Shapes.Count, _drawList.Overlay.Count, _renderer.SolidsDrawn));
             frameStart = frameEnd;
             frame++;
             if (last) break;
@@ -87,7 +118,19 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame(int width, int height, string? screenshotPath, ref int exitCode)
     {
         Raylib.BeginDrawing();
+        bool multisampled = _multisample != null && _multisample.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_multisample != null && !multisampled)
+        {
+            _world.Log.Warning("The driver refused a multisampled frame; edges are not smoothed");
+            _multisample.Dispose();
+            _multisample = null;
+        }
         _renderer.Draw(_drawList, width, height);
+        if (multisampled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _multisample!.Resolve();
+        }
         if (screenshotPath != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -128,6 +171,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (_multisample != null) _multisample.Dispose();
         _renderer.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();

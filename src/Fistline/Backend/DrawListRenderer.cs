@@ -13,12 +13,17 @@ public sealed class DrawListRenderer : IDisposable
 
     public DrawListRenderer(FontText font) => _overlay = new OverlayPass(font);
 
+    /// <summary>Solids drawn in the last frame, after those off screen were left out.</summary>
+    public int SolidsDrawn { get; private set; }
+
     public void Draw(DrawList list, int width, int height)
     {
+        SolidsDrawn = 0;
         if (list.Camera is CameraView camera)
         {
             Raylib.ClearBackground(ColorConvert.ToLibrary(camera.Background.WithAlpha(1f)));
             _solids.Draw(list, camera, width, height);
+            SolidsDrawn = _solids.DrawnLastFrame;
         }
         else
         {

@@ -29,8 +29,12 @@ public sealed class SolidPass : IDisposable
         _colorLoc = Raylib.GetShaderLocation(_shader, "colDiffuse");
     }
 
+    /// <summary>Solids drawn in the last frame; those wholly off screen are left out.</summary>
+    public int DrawnLastFrame { get; private set; }
+
     public unsafe void Draw(DrawList list, CameraView camera, int width, int height)
     {
+        var volume = new ViewVolume(camera, width, height);
         // BeginMode3D saves the 2D matrices; the camera matrices are then replaced with our own.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         var libraryProjection = ViewMatrices.ToLibrary(ViewMatrices.Projection(camera, height > 0 ? (float)width / height : 16f / 9f));
@@ -54,18 +58,21 @@ public sealed class SolidPass : IDisposable
         // mesh call, which re-binds the shader, a texture and the arrays for every shape.
         Rlgl.EnableShader(_shader.Id);
         uint boundArray = 0;
+        int drawn = 0;
         var shapes = list.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             var command = shapes[i];
+            var world = command.World;
+            if (!volume.MaySee(world)) continue;
+            drawn++;
             float wanted = command.Unlit ? 1f : 0f;
             if (wanted != unlit)
             {
                 unlit = wanted;
                 Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
             }
-            var world = command.World;
-            var mesh = _meshes.For(command.Shape, ref world);
+            var mesh = _meshes.For(command.Shape, volume.DetailLevel(command.Shape, world), ref world);
             var color = ColorConvert.ToLibrary(command.Color);
             var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
             Rlgl.SetUniform(_colorLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
@@ -82,6 +89,7 @@ public sealed class SolidPass : IDisposable
             }
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
+        DrawnLastFrame = drawn;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Raylib.EndMode3D();
