@@ -1,3 +1,5 @@
+using Fistline.Backend;
+
 namespace Fistline.Tests;
 
 public class LaunchOptionsTests
@@ -5,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        string[] args = ["--scene", "Level1", "--frames", "30", "--screenshot", "out/a.png", "--data-dir", "/tmp/d", "--touch", "--seed", "-7", "--demo"];
+        string[] args = ["--scene", "Level1", "--frames", "30", "--screenshot", "out/a.png", "--data-dir", "/tmp/d", "--touch", "--seed", "-7", "--demo", "--startup-timing", "--antialias", "off"];
         Assert.True(LaunchOptions.TryParse(args, out var o, out _));
         Assert.Equal("Level1", o.Scene);
         Assert.Equal(30, o.Frames);
@@ -14,6 +16,18 @@ public class LaunchOptionsTests
         Assert.True(o.Touch);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Demo);
+        Assert.True(o.StartupTiming);
+        Assert.Equal(AntiAliasing.Off, o.AntiAliasing);
+    }
+
+    [Theory]
+    [InlineData("auto", AntiAliasing.Auto)]
+    [InlineData("msaa", AntiAliasing.Multisample)]
+    [InlineData("off", AntiAliasing.Off)]
+    public void Anti_aliasing_is_chosen_by_name(string value, AntiAliasing expected)
+    {
+        Assert.True(LaunchOptions.TryParse(["--antialias", value], out var o, out _));
+        Assert.Equal(expected, o.AntiAliasing);
     }
 
     [Fact]
@@ -25,6 +39,8 @@ public class LaunchOptionsTests
         Assert.Null(o.Seed);
         Assert.False(o.Touch);
         Assert.False(o.Demo);
+        Assert.False(o.StartupTiming);
+        Assert.Equal(AntiAliasing.Auto, o.AntiAliasing);
     }
 
     [Theory]
@@ -37,6 +53,7 @@ public class LaunchOptionsTests
     [InlineData("--fullscreen", null, "Unknown option")]
     [InlineData("--bench-window", "0", "--bench-window")]
     [InlineData("--bench-window", "many", "--bench-window")]
+    [InlineData("--antialias", "8x", "--antialias")]
     public void Rejects_bad_input_with_a_reason(string option, string? value, string expected)
     {
         string[] args = value is null ? [option] : [option, value];
@@ -56,6 +73,7 @@ public class LaunchOptionsTests
     [InlineData("--scene", "Level1")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--demo", null)]
+    [InlineData("--startup-timing", null)]
     public void A_window_benchmark_sets_up_its_own_fight(string option, string? value)
     {
         string[] args = value is null ? ["--bench-window", "12", option] : ["--bench-window", "12", option, value];

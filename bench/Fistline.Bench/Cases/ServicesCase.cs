@@ -28,6 +28,8 @@ public sealed class ServicesCase : IBenchCase
         double effectsMs = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
         var music = new[] { SoundLibrary.MenuMusic }.Concat(SoundLibrary.FightMusic).ToArray();
+        // Loops are made a slice a frame while they play; made whole here, the frames measure mixing alone.
+        foreach (var loop in music) loop.Finish();
         double musicMs = watch.Elapsed.TotalMilliseconds;
         output.WriteLine($"synthesis (first use, one process): {effects.Length} effects {effectsMs:F0} ms, {music.Length} music loops {musicMs:F0} ms");
 

@@ -1,12 +1,15 @@
 namespace Fistline.Content;
 
-/// <summary>Synthesised drum hits written into a canvas at a time in seconds.</summary>
+/// <summary>Synthesised drum hits written into a score at a time in seconds.</summary>
 internal static class Drums
 {
     /// <summary>The factor that makes a level fall by e in <paramref name="seconds"/>, applied once per sample.</summary>
     private static float Decay(float seconds) => MathF.Exp(-1f / (seconds * Waveforms.Rate));
 
-    public static void Kick(StereoCanvas c, float at, float gain = 1f, float punch = 1f)
+    public static void Kick(MusicScore score, float at, float gain = 1f, float punch = 1f)
+        => score.Add(KickNote(score.Canvas, at, gain, punch));
+
+    private static IEnumerable<int> KickNote(StereoCanvas c, float at, float gain = 1f, float punch = 1f)
     {
         int start = StereoCanvas.Samples(at);
         int n = StereoCanvas.Samples(0.45f);
@@ -20,10 +23,15 @@ internal static class Drums
             c.Add(start + i, (Waveforms.Sine(phase) * body + click) * gain);
             body *= bodyDecay;
             sweep *= pitchDecay;
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk;
         }
+        yield return (n & (MusicScore.NoteChunk - 1));
     }
 
-    public static void Snare(StereoCanvas c, float at, float gain = 1f, uint seed = 1)
+    public static void Snare(MusicScore score, float at, float gain = 1f, uint seed = 1)
+        => score.Add(SnareNote(score.Canvas, at, gain, seed));
+
+    private static IEnumerable<int> SnareNote(StereoCanvas c, float at, float gain = 1f, uint seed = 1)
     {
         int start = StereoCanvas.Samples(at);
         int n = StereoCanvas.Samples(0.3f);
@@ -41,10 +49,15 @@ internal static class Drums
             tone *= toneDecay;
             rattle *= rattleDecay;
             sweep *= sweepDecay;
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk;
         }
+        yield return (n & (MusicScore.NoteChunk - 1));
     }
 
-    public static void Clap(StereoCanvas c, float at, float gain = 1f, uint seed = 3)
+    public static void Clap(MusicScore score, float at, float gain = 1f, uint seed = 3)
+        => score.Add(ClapNote(score.Canvas, at, gain, seed));
+
+    private static IEnumerable<int> ClapNote(StereoCanvas c, float at, float gain = 1f, uint seed = 3)
     {
         int start = StereoCanvas.Samples(at);
         int n = StereoCanvas.Samples(0.25f);
@@ -58,10 +71,15 @@ internal static class Drums
             float env = MathF.Exp(-(t % 0.011f) / 0.003f) * (t < 0.033f ? 1f : 0f) + (t >= 0.022f ? MathF.Exp(-(t - 0.022f) / 0.07f) : 0f);
             filter.Process(noise.Next());
             c.Add(start + i, filter.Band * env * 1.8f * gain, -0.1f);
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk * 2;
         }
+        yield return (n & (MusicScore.NoteChunk - 1)) * 2;
     }
 
-    public static void Hat(StereoCanvas c, float at, float gain = 1f, bool open = false, uint seed = 5)
+    public static void Hat(MusicScore score, float at, float gain = 1f, bool open = false, uint seed = 5)
+        => score.Add(HatNote(score.Canvas, at, gain, open, seed));
+
+    private static IEnumerable<int> HatNote(StereoCanvas c, float at, float gain = 1f, bool open = false, uint seed = 5)
     {
         int start = StereoCanvas.Samples(at);
         float decay = open ? 0.12f : 0.025f;
@@ -75,6 +93,8 @@ internal static class Drums
             filter.Process(noise.Next());
             c.Add(start + i, filter.High * level, 0.3f);
             level *= factor;
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk;
         }
+        yield return (n & (MusicScore.NoteChunk - 1));
     }
 }

@@ -1,10 +1,13 @@
 namespace Fistline.Content;
 
-/// <summary>Pitched voices for the music: bass, pad, pluck and lead, written note by note into a canvas.</summary>
+/// <summary>Pitched voices for the music: bass, pad, pluck and lead, written note by note into a score.</summary>
 internal static class Instruments
 {
     /// <summary>A saw bass with a sub sine under it, its filter opening at each note.</summary>
-    public static void Bass(StereoCanvas c, int midi, float at, float held, float gain = 1f, float brightness = 1f)
+    public static void Bass(MusicScore score, int midi, float at, float held, float gain = 1f, float brightness = 1f)
+        => score.Add(BassNote(score.Canvas, midi, at, held, gain, brightness));
+
+    private static IEnumerable<int> BassNote(StereoCanvas c, int midi, float at, float held, float gain = 1f, float brightness = 1f)
     {
         var env = new Envelope(0.004f, 0.12f, 0.7f, 0.06f);
         float freq = Waveforms.Hz(midi);
@@ -25,11 +28,16 @@ internal static class Instruments
             phase += inc;
             filter.Process(Waveforms.Saw(phase, inc) * 0.6f + Waveforms.Sine(phase) * 0.5f);
             c.Add(start + i, filter.Low * level);
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk;
         }
+        yield return (n & (MusicScore.NoteChunk - 1));
     }
 
     /// <summary>A soft chord of detuned saws behind a low filter, slow in and out.</summary>
-    public static void Pad(StereoCanvas c, int[] chord, float at, float held, float gain = 1f)
+    public static void Pad(MusicScore score, int[] chord, float at, float held, float gain = 1f)
+        => score.Add(PadNote(score.Canvas, chord, at, held, gain));
+
+    private static IEnumerable<int> PadNote(StereoCanvas c, int[] chord, float at, float held, float gain = 1f)
     {
         var env = new Envelope(0.35f, 0.5f, 0.8f, 0.6f);
         int start = StereoCanvas.Samples(at);
@@ -54,12 +62,17 @@ internal static class Instruments
                 p0 += incLow; p1 += inc; p2 += incHigh;
                 filter.Process(Waveforms.Saw(p0, incLow) + Waveforms.Saw(p1, inc) + Waveforms.Saw(p2, incHigh));
                 c.Add(start + i, filter.Low * level, pan);
+                if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk * 3;
             }
+            yield return (n & (MusicScore.NoteChunk - 1)) * 3;
         }
     }
 
     /// <summary>A short plucked note (arpeggios), bright at the start and quickly dull.</summary>
-    public static void Pluck(StereoCanvas c, int midi, float at, float gain = 1f, float pan = 0f)
+    public static void Pluck(MusicScore score, int midi, float at, float gain = 1f, float pan = 0f)
+        => score.Add(PluckNote(score.Canvas, midi, at, gain, pan));
+
+    private static IEnumerable<int> PluckNote(StereoCanvas c, int midi, float at, float gain = 1f, float pan = 0f)
     {
         var env = Envelope.Percussive(0.002f, 0.18f);
         float freq = Waveforms.Hz(midi);
@@ -80,11 +93,16 @@ internal static class Instruments
             phase += inc;
             filter.Process(Waveforms.Square(phase, inc, 0.3f) * 0.5f + Waveforms.Triangle(phase * 2) * 0.3f);
             c.Add(start + i, filter.Low * level, pan);
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk;
         }
+        yield return (n & (MusicScore.NoteChunk - 1));
     }
 
     /// <summary>A singing square lead with a delayed vibrato.</summary>
-    public static void Lead(StereoCanvas c, int midi, float at, float held, float gain = 1f, float pan = 0.1f)
+    public static void Lead(MusicScore score, int midi, float at, float held, float gain = 1f, float pan = 0.1f)
+        => score.Add(LeadNote(score.Canvas, midi, at, held, gain, pan));
+
+    private static IEnumerable<int> LeadNote(StereoCanvas c, int midi, float at, float held, float gain = 1f, float pan = 0.1f)
     {
         var env = new Envelope(0.01f, 0.15f, 0.65f, 0.12f);
         float freq = Waveforms.Hz(midi);
@@ -106,6 +124,8 @@ internal static class Instruments
             phase += inc;
             filter.Process(Waveforms.Square(phase, inc, 0.4f));
             c.Add(start + i, filter.Low * level, pan);
+            if ((i & (MusicScore.NoteChunk - 1)) == MusicScore.NoteChunk - 1) yield return MusicScore.NoteChunk;
         }
+        yield return (n & (MusicScore.NoteChunk - 1));
     }
 }

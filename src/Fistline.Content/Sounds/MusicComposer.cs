@@ -4,7 +4,8 @@ namespace Fistline.Content;
 
 /// <summary>
 /// The game's three music loops, written as chord progressions, bass lines, drum patterns and
-/// melodies and rendered by the synthesiser. Each loop is eight bars of 4/4 that wrap seamlessly.
+/// melodies and rendered by the synthesiser. Each loop is eight bars of 4/4 that wrap seamlessly,
+/// made a slice at a time once it is first played.
 /// </summary>
 internal static class MusicComposer
 {
@@ -15,7 +16,7 @@ internal static class MusicComposer
     {
         const float bpm = 92f;
         float beat = 60f / bpm;
-        var c = new StereoCanvas(Bars * 4 * beat, wrap: true);
+        var c = new MusicScore(Bars * 4 * beat);
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 60, 64 }, new[] { 55, 59, 62 } };
         int[] roots = { 45, 41, 48, 43 };
 
@@ -71,7 +72,7 @@ internal static class MusicComposer
         const float bpm = 128f;
         float beat = 60f / bpm;
         float eighth = beat / 2f;
-        var c = new StereoCanvas(Bars * 4 * beat, wrap: true);
+        var c = new MusicScore(Bars * 4 * beat);
         int[][] chords = { new[] { 52, 55, 59 }, new[] { 52, 55, 60 }, new[] { 50, 55, 59 }, new[] { 50, 54, 57 },
                            new[] { 52, 55, 59 }, new[] { 52, 55, 60 }, new[] { 50, 54, 57 }, new[] { 51, 54, 59 } };
         int[] roots = { 40, 36, 43, 38, 40, 36, 38, 35 };
@@ -131,7 +132,7 @@ internal static class MusicComposer
         const float bpm = 140f;
         float beat = 60f / bpm;
         float sixteenth = beat / 4f;
-        var c = new StereoCanvas(Bars * 4 * beat, wrap: true);
+        var c = new MusicScore(Bars * 4 * beat);
         int[][] chords = { new[] { 50, 53, 57 }, new[] { 50, 53, 58 }, new[] { 50, 55, 58 }, new[] { 49, 52, 57 } };
         int[] roots = { 38, 34, 43, 33 };
         int[] bassSteps = { 0, 3, 6, 8, 10, 11, 14 };

@@ -51,29 +51,57 @@ internal sealed class StereoCanvas
     {
         int channels = stereo ? 2 : 1;
         var samples = new float[Length * channels];
-        for (int i = 0; i < Length; i++)
+        float gain = peak / Peak(0, Length, 1e-6f, stereo);
+        Finish(samples, gain, 0, Length, stereo);
+        return new AudioClip(name, samples, channels);
+    }
+
+    /// <summary>The loudest sample from <paramref name="from"/> to <paramref name="to"/>, or <paramref name="louderThan"/> if none is louder.</summary>
+    public float Peak(int from, int to, float louderThan, bool stereo = true)
+    {
+        float max = louderThan;
+        for (int i = from; i < to; i++)
         {
             if (stereo)
             {
-                samples[2 * i] = _left[i];
-                samples[2 * i + 1] = _right[i];
+                max = MathF.Max(max, MathF.Abs(_left[i]));
+                max = MathF.Max(max, MathF.Abs(_right[i]));
             }
-            else samples[i] = (_left[i] + _right[i]) * MathF.Sqrt(0.5f); // a centred sample comes back at its own level
+            else max = MathF.Max(max, MathF.Abs(Centred(i)));
         }
-        float max = 1e-6f;
-        foreach (float v in samples) max = MathF.Max(max, MathF.Abs(v));
-        float gain = peak / max;
-        for (int i = 0; i < samples.Length; i++) samples[i] = Soft(samples[i] * gain);
-        if (!_wrap && Length > 64)
-        {
-            // A short fade so a one-off sound never ends on a step.
-            int fade = Math.Min(256, Length / 4);
-            for (int i = 0; i < fade; i++)
-                for (int c = 0; c < channels; c++)
-                    samples[(Length - 1 - i) * channels + c] *= i / (float)fade;
-        }
-        return new AudioClip(name, samples, channels);
+        return max;
     }
+
+    /// <summary>
+    /// Writes the finished frames from <paramref name="from"/> to <paramref name="to"/> into
+    /// <paramref name="samples"/>: scaled by <paramref name="gain"/>, saturated, and at the end of
+    /// a one-off sound faded out.
+    /// </summary>
+    public void Finish(float[] samples, float gain, int from, int to, bool stereo = true)
+    {
+        int channels = stereo ? 2 : 1;
+        for (int i = from; i < to; i++)
+        {
+            if (stereo)
+            {
+                samples[2 * i] = Soft(_left[i] * gain);
+                samples[2 * i + 1] = Soft(_right[i] * gain);
+            }
+            else samples[i] = Soft(Centred(i) * gain);
+        }
+        if (_wrap || Length <= 64) return;
+        // A short fade so a one-off sound never ends on a step.
+        int fade = Math.Min(256, Length / 4);
+        for (int i = 0; i < fade; i++)
+        {
+            int frame = Length - 1 - i;
+            if (frame < from || frame >= to) continue;
+            for (int c = 0; c < channels; c++) samples[frame * channels + c] *= i / (float)fade;
+        }
+    }
+
+    // A centred sample comes back at its own level.
+    private float Centred(int i) => (_left[i] + _right[i]) * MathF.Sqrt(0.5f);
 
     private static float Soft(float x) => MathF.Abs(x) < 0.7f ? x : MathF.Sign(x) * (0.7f + 0.3f * MathF.Tanh((MathF.Abs(x) - 0.7f) / 0.3f));
 }

@@ -75,6 +75,14 @@ public sealed class AudioSource : Behaviour
     // A source may be played while its scene is still being built, before its enable call.
     private void EnsureRegistered() => World.GetSystem<AudioSystem>().Add(this);
 
+    /// <summary>Adds the clips this source waits for, each once, to <paramref name="waiting"/>.</summary>
+    internal void CollectWaitingClips(List<AudioClip> waiting)
+    {
+        if (_mainPlaying && !_main.Clip.IsReady && !waiting.Contains(_main.Clip)) waiting.Add(_main.Clip);
+        foreach (var voice in _oneShots)
+            if (!voice.Clip.IsReady && !waiting.Contains(voice.Clip)) waiting.Add(voice.Clip);
+    }
+
     /// <summary>Mixes this frame of the source into the buffer (or only moves it on when buffer is empty).</summary>
     internal void Mix(Span<float> buffer, int frames, int outputRate, float gain)
     {

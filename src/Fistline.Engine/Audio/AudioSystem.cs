@@ -11,6 +11,7 @@ public sealed class AudioSystem : EngineSystem
     public const float MaxMixSeconds = 0.25f;
 
     private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioClip> _waiting = new();
     private float[] _buffer = Array.Empty<float>();
     private double _frameDebt;
     private IAudioOutput _output = new SilentAudioOutput();
@@ -53,9 +54,13 @@ public sealed class AudioSystem : EngineSystem
 
     public override void LateFrame(float dt) => Mix(World.Time.UnscaledDeltaTime);
 
-    /// <summary>Mixes <paramref name="realSeconds"/> of sound and hands it to the output.</summary>
+    /// <summary>
+    /// Mixes <paramref name="realSeconds"/> of sound and hands it to the output. Each clip that a
+    /// source waits for gets one slice made per frame, so making it never holds a frame up for long.
+    /// </summary>
     public void Mix(float realSeconds)
     {
+        WriteWaitingClips();
         int rate = _output.SampleRate;
         _frameDebt += Math.Clamp(realSeconds, 0f, MaxMixSeconds) * rate;
         int frames = (int)_frameDebt;
@@ -88,6 +93,15 @@ public sealed class AudioSystem : EngineSystem
             World.Log.Warning($"Audio output failed ({e.Message}); continuing without sound");
             UseOutput(new SilentAudioOutput(rate));
         }
+    }
+
+    private void WriteWaitingClips()
+    {
+        _waiting.Clear();
+        for (int i = 0; i < _sources.Count; i++)
+            if (!_sources[i].IsDestroyed) _sources[i].CollectWaitingClips(_waiting);
+        for (int i = 0; i < _waiting.Count; i++) _waiting[i].WriteSlice();
+        _waiting.Clear();
     }
 
     public override void ApplicationQuit()

@@ -23,6 +23,8 @@ internal struct AudioVoice
     /// </summary>
     public bool MixInto(Span<float> buffer, int frames, double step, float gain)
     {
+        // A clip still being made is waited for, from its start.
+        if (!Clip.IsReady) return true;
         int length = Clip.FrameCount;
         if (length == 0) return false;
         float g = Volume * gain;
@@ -49,6 +51,7 @@ internal struct AudioVoice
     /// <summary>Moves on without sound, for sources that are heard by nobody.</summary>
     public bool Advance(int frames, double step)
     {
+        if (!Clip.IsReady) return true;
         int length = Clip.FrameCount;
         if (length == 0) return false;
         Position += frames * step;

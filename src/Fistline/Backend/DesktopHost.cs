@@ -20,6 +20,8 @@ public sealed class DesktopHost : IDisposable
     private int _appliedVSync = int.MinValue;
     // A benchmark run draws as fast as it can, whatever frame rate and sync the game asks for.
     private readonly bool _unthrottled;
+    // When the frame now running started; reset when a scene has loaded.
+    private long _frameClock;
 
     public const int MultisampleCount = 4;
 
@@ -39,6 +41,9 @@ public sealed class DesktopHost : IDisposable
         world.TextMeasurer = _font;
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+        // The time a scene took to load is not game time: counted, it would make the next frame
+        // catch up on a third of a second of physics at once.
+        world.Scenes.SceneLoaded += _ => _frameClock = Stopwatch.GetTimestamp();
     }
 
     /// <summary>The renderer's name, as the driver gives it.</summary>
@@ -83,6 +88,7 @@ public sealed class DesktopHost : IDisposable
         int exitCode = 0;
         int frame = 0;
         long frameStart = Stopwatch.GetTimestamp();
+        if (_frameClock == 0) _frameClock = frameStart;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
         {
             ApplyDisplaySettings();
@@ -92,7 +98,9 @@ public sealed class DesktopHost : IDisposable
             _input.Read(_world.RawInput, height);
             if (BeforeStep != null) BeforeStep(_world);
             long updateStart = Stopwatch.GetTimestamp();
-            _world.Step(Raylib.GetFrameTime());
+            float delta = (float)((updateStart - _frameClock) / (double)Stopwatch.Frequency);
+            _frameClock = updateStart;
+            _world.Step(delta);
             _world.BuildDrawList(_drawList);
 
             bool last = frames > 0 && frame + 1 >= frames;

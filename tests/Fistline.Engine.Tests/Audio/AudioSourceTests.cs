@@ -181,4 +181,50 @@ public class AudioSourceTests
         Assert.Equal(0.25f, mix[0], 5);
         Assert.Equal(-0.125f, mix[1], 5);
     }
+
+    [Fact]
+    public void A_clip_made_in_slices_is_waited_for_in_silence_one_slice_a_frame_then_plays_from_its_start()
+    {
+        var (world, source, _) = Setup();
+        var writer = new SlicedWriter(0.5f, 44100, slices: 5);
+        var clip = new AudioClip("made later", 44100, 1, writer);
+        var other = new GameObject(world, "Second speaker").AddComponent<AudioSource>();
+        source.Clip = other.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        other.Play();
+        var audio = world.GetSystem<AudioSystem>();
+
+        for (int frame = 1; frame < 5; frame++)
+        {
+            world.Step(TestWorld.Frame);
+            // Two sources wait for the same clip: still one slice a frame.
+            Assert.Equal(frame, writer.SlicesWritten);
+            Assert.False(clip.IsReady);
+            Assert.True(source.IsPlaying);
+            Assert.Equal(0f, source.PlaybackTime);
+            Assert.All(audio.LastMix.ToArray(), s => Assert.Equal(0f, s));
+        }
+
+        world.Step(TestWorld.Frame);
+        Assert.True(clip.IsReady);
+        // Both sources, from the clip's first frame, on both sides.
+        Assert.Equal(1f, audio.LastMix[0], 5);
+        Assert.Equal(1f, audio.LastMix[1], 5);
+        Assert.InRange(source.PlaybackTime, 0.9f * TestWorld.Frame, 1.1f * TestWorld.Frame);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(5, writer.SlicesWritten);
+    }
+
+    [Fact]
+    public void Reading_the_samples_of_a_clip_made_in_slices_finishes_it_at_once()
+    {
+        var writer = new SlicedWriter(0.25f, 100, slices: 7);
+        var clip = new AudioClip("read early", 100, 1, writer);
+        Assert.Equal(100, clip.FrameCount);
+        Assert.Equal(100, clip.Samples.Length);
+        Assert.True(clip.IsReady);
+        Assert.Equal(7, writer.SlicesWritten);
+        Assert.Throws<InvalidOperationException>(() => new AudioClip("short", 101, 1, new SlicedWriter(0f, 100, 1)).Finish());
+    }
 }

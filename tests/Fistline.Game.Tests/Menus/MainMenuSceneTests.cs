@@ -127,6 +127,8 @@ public class MainMenuSceneTests
         var game = new Game();
         game.Click(button);
         game.Run(1.8f);
+        // The loop is made over the first frames it plays; here it has to be heard already.
+        for (int i = 0; i < 100 && game.Music.PlaybackTime == 0f; i++) game.Run(0.1f);
         Assert.NotEqual(MenuScene.Name, game.World.Scenes.ActiveSceneName);
         float musicTime = game.Music.PlaybackTime;
 

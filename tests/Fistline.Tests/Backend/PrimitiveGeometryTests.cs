@@ -10,10 +10,36 @@ public class PrimitiveGeometryTests
     {
         { "box", PrimitiveGeometry.Box, new Vector3(0.5f, 0.5f, 0.5f) },
         { "sphere", () => PrimitiveGeometry.Build(PrimitiveShape.Sphere), new Vector3(0.5f, 0.5f, 0.5f) },
-        { "cylinder", PrimitiveGeometry.Cylinder, new Vector3(0.5f, 0.5f, 0.5f) },
-        { "cone", PrimitiveGeometry.Cone, new Vector3(0.5f, 0.5f, 0.5f) },
+        { "cylinder", () => PrimitiveGeometry.Cylinder(), new Vector3(0.5f, 0.5f, 0.5f) },
+        { "cone", () => PrimitiveGeometry.Cone(), new Vector3(0.5f, 0.5f, 0.5f) },
         { "capsule 3 tall", () => PrimitiveGeometry.Capsule(3f), new Vector3(0.5f, 1.5f, 0.5f) },
+        // A coarser level is the same solid with fewer triangles.
+        { "sphere, level 2", () => PrimitiveGeometry.Build(PrimitiveShape.Sphere, 2), new Vector3(0.5f, 0.5f, 0.5f) },
+        { "cylinder, level 2", () => PrimitiveGeometry.Cylinder(2), new Vector3(0.5f, 0.5f, 0.5f) },
+        { "cone, level 2", () => PrimitiveGeometry.Cone(2), new Vector3(0.5f, 0.5f, 0.5f) },
+        { "capsule 3 tall, level 2", () => PrimitiveGeometry.Capsule(3f, 2), new Vector3(0.5f, 1.5f, 0.5f) },
     };
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void Each_coarser_level_of_a_round_solid_has_fewer_triangles_all_wound_inward(PrimitiveShape shape)
+    {
+        int previous = int.MaxValue;
+        for (int level = 0; level < PrimitiveGeometry.DetailLevels; level++)
+        {
+            var mesh = PrimitiveGeometry.Build(shape, level);
+            Assert.True(mesh.TriangleCount < previous, $"{shape} level {level}: {mesh.TriangleCount} triangles");
+            previous = mesh.TriangleCount;
+            for (int t = 0; t < mesh.Indices.Count; t += 3)
+            {
+                Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3f) < 0f, $"{shape} level {level}: triangle {t / 3} winds outward");
+            }
+        }
+    }
 
     // Every solid is convex around the origin, so each triangle must wind inward (the handedness
     // flip turns that into a kept front face) and each normal must point out. A face wound the
