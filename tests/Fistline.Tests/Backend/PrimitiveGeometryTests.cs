@@ -33,11 +33,17 @@ public class PrimitiveGeometryTests
             var mesh = PrimitiveGeometry.Build(shape, level);
             Assert.True(mesh.TriangleCount < previous, $"{shape} level {level}: {mesh.TriangleCount} triangles");
             previous = mesh.TriangleCount;
-            for (int t = 0; t < mesh.Indices.Count; t += 3)
-            {
-                Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
-                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3f) < 0f, $"{shape} level {level}: triangle {t / 3} winds outward");
-            }
+            AssertWoundInward(mesh, $"{shape} level {level}");
+        }
+    }
+
+    private static void AssertWoundInward(MeshData mesh, string name)
+    {
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+            Vector3 centroid = (a + b + c) / 3f;
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), centroid) < 0f, $"{name}: triangle {t / 3} winds outward");
         }
     }
 
@@ -50,12 +56,7 @@ public class PrimitiveGeometryTests
     {
         var mesh = build();
         Assert.True(mesh.TriangleCount >= 12, name);
-        for (int t = 0; t < mesh.Indices.Count; t += 3)
-        {
-            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
-            Vector3 centroid = (a + b + c) / 3f;
-            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), centroid) < 0f, $"{name}: triangle {t / 3} winds outward");
-        }
+        AssertWoundInward(mesh, name);
         var max = Vector3.Zero;
         for (int i = 0; i < mesh.Positions.Count; i++)
         {
