@@ -17,7 +17,7 @@ public static class FightHud
     public const Key MenuKey = Key.Escape;
 
     /// <summary>Width of the stamina and health panels, right of the menu button.</summary>
-    public const float StatPanelWidth = 520f;
+    public const float StatPanelWidth = 470f;
     private const float StatPanelLeft = 144f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);

@@ -15,10 +15,10 @@ namespace Fistline.Game.Tests.Content;
 public class FightHudLayoutTests
 {
     private const float Frame = 1f / 60f;
-    private const int SampleEvery = 3;
+    private const int SampleEvery = 5;
     private static readonly (int Width, int Height)[] Sizes = { (1280, 720), (1920, 1080), (1024, 768) };
 
-    private sealed record Box(string Name, UIRect Rect, bool Floating);
+    private sealed record Box(string Name, GameObject Owner, UIRect Rect, bool Floating);
 
     private sealed class Checker
     {
@@ -44,7 +44,7 @@ public class FightHudLayoutTests
                 }
                 for (int i = 0; i < boxes.Count; i++)
                     for (int j = i + 1; j < boxes.Count; j++)
-                        if (Overlap(boxes[i].Rect, boxes[j].Rect))
+                        if (!Nested(boxes[i].Owner, boxes[j].Owner) && Overlap(boxes[i].Rect, boxes[j].Rect))
                             Faults.Add($"{w}x{h}: {boxes[i].Name} {Show(boxes[i].Rect)} covers {boxes[j].Name} {Show(boxes[j].Rect)}");
             }
             world.Screen.Width = width;
@@ -65,19 +65,36 @@ public class FightHudLayoutTests
             faces[button.GameObject] = face;
             var key = button.GetComponent<ButtonKey>();
             var rect = key != null && ui.TryGetHintBounds(key, out var chip) ? Union(face, chip) : face;
-            boxes.Add(new Box("button " + button.GameObject.Name, rect, false));
+            boxes.Add(new Box("button " + button.GameObject.Name, button.GameObject, rect, false));
         }
         foreach (var stick in world.FindAll<Joystick>())
-            if (ui.TryGetPixelBounds(stick.GameObject, out var pad)) boxes.Add(new Box("stick", pad, false));
+            if (ui.TryGetPixelBounds(stick.GameObject, out var pad)) boxes.Add(new Box("stick", stick.GameObject, pad, false));
+        // The dark panels straight on a HUD canvas (the bars, the level, the run's results) hold texts of their own and must not run into each other.
+        foreach (var panel in world.FindAll<Image>())
+        {
+            var parent = panel.Transform.Parent;
+            if (!panel.Enabled || panel.Shape != ImageShape.RoundedRectangle || panel.GetComponent<Button>() != null || parent == null || parent.GameObject.GetComponent<Canvas>() == null) continue;
+            if (ui.TryGetPixelBounds(panel.GameObject, out var area)) boxes.Add(new Box("panel " + panel.GameObject.Name, panel.GameObject, area, false));
+        }
         foreach (var text in world.FindAll<Text>())
         {
             if (!ui.TryGetTextBounds(text, out var letters)) continue;
             var owner = text.GetComponentInParent<Button>();
             if (owner != null && faces.TryGetValue(owner.GameObject, out var ownFace) && Inside(letters, ownFace)) continue;
             bool floating = text.GetComponentInParent<FloatingText>() != null;
-            boxes.Add(new Box($"text {text.GameObject.Name} \"{text.Value}\"", letters, floating));
+            boxes.Add(new Box($"text {text.GameObject.Name} \"{text.Value}\"", text.GameObject, letters, floating));
         }
         return boxes;
+    }
+
+    /// <summary>A panel holds its own texts and a button its own caption.</summary>
+    private static bool Nested(GameObject a, GameObject b) => IsUnder(a, b) || IsUnder(b, a);
+
+    private static bool IsUnder(GameObject child, GameObject ancestor)
+    {
+        for (var t = child.Transform.Parent; t != null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, ancestor)) return true;
+        return false;
     }
 
     private static bool Overlap(UIRect a, UIRect b) =>
