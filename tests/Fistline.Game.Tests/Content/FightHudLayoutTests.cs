@@ -184,6 +184,14 @@ public class FightHudLayoutTests
         var spawner = world.FindFirst<WaveSpawner>()!;
         Play(world, checker, player, 60 * 150, () => spawner.currentWave >= 3);
         Assert.True(spawner.currentWave >= 3, $"the fight reached wave {spawner.currentWave} only");
+
+        // Beaten in the third wave: the defeat caption, once slammed in, keeps clear of the HUD too.
+        player.ReleaseAll();
+        var health = world.FindWithTag(Tags.Player)!.GetComponent<PlayerHealth>()!;
+        health.PlayerTakeDamage(1000);
+        world.RunSeconds(1f, Frame);
+        Assert.True(health.defeatedText!.GameObject.ActiveInHierarchy);
+        checker.Sample(world);
         AssertClear(checker);
     }
 }
