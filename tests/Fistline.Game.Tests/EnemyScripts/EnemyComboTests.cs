@@ -88,6 +88,26 @@ public class EnemyComboTests
     }
 
     [Fact]
+    public void The_strike_step_on_the_tables_silent_entry_leaves_the_clock_running_and_the_next_frame_strikes()
+    {
+        var (fight, brawler) = Recording(new Vector3(0f, 0f, 1.2f));
+        var ai = fight.Ai(0);
+        brawler.attackNumber = 19;
+        ai.timeToAttack = 5f;
+
+        fight.World.RunFrames(1);
+
+        // The silent entry sets no trigger, so nothing spent the clock; the index moved on.
+        Assert.Empty(brawler.Set);
+        Assert.InRange(brawler.attackNumber, 1, 19);
+        Assert.True(ai.timeToAttack > 5f);
+
+        for (int f = 0; f < 3 && brawler.Set.Count == 0; f++) fight.World.RunFrames(1);
+        Assert.NotEmpty(brawler.Set);
+        Assert.True(ai.timeToAttack < 0.1f);
+    }
+
+    [Fact]
     public void The_armed_enemy_swings_one_of_its_two_attacks_and_keeps_no_combo_index()
     {
         var fight = new AiFight(new[] { new Vector3(0f, 0f, 8f) }, new[] { EnemyKind.Armed });
