@@ -3,6 +3,7 @@ using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Content.Templates;
 using Fistline.Engine;
+using Fistline.Game.Tests.Scenario;
 using Fistline.Game.Tests.Support;
 
 namespace Fistline.Game.Tests.Content;
@@ -136,5 +137,81 @@ public class WaveArenaSceneTests
         for (int i = 0; i < 60 * 20 && world.Scenes.ActiveSceneName != SceneNames.MainMenu; i++) world.Step(1f / 60f);
         Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveSceneName);
         Assert.True(world.FindFirst<WaveSpawner>() == null);
+    }
+
+    /// <summary>Hears, on an enemy, its lit limbs reaching the fighter and its weapon swings landing.</summary>
+    private sealed class StrikeProbe : Script
+    {
+        public long LastStrikeFrame = -1;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.CompareTag(Tags.Player)) LastStrikeFrame = Time.FrameCount;
+        }
+
+        public void RightMeleeAttack() => LastStrikeFrame = Time.FrameCount;
+        public void LeftMeleeAttack() => LastStrikeFrame = Time.FrameCount;
+    }
+
+    private sealed class KindRecord
+    {
+        public int Spawned, StruckTheFighter, Defeated, WeaponsDropped;
+    }
+
+    [Fact]
+    [Trait("Kind", "Scenario")]
+    public void Within_five_waves_each_enemy_kind_comes_strikes_the_fighter_and_falls_and_the_armed_one_drops_its_weapon()
+    {
+        var world = StartArena(new ListLogSink());
+        const float dt = 1f / 60f;
+        var spawner = world.FindFirst<WaveSpawner>()!;
+        // A short break between waves keeps the run quick; the waves themselves are the arena's.
+        spawner.timerBetweenWaves = 1f;
+        var player = new ScriptedPlayer(world);
+        var kinds = new Dictionary<string, KindRecord>
+        {
+            [BrawlerTemplate.Name] = new(), [DodgerTemplate.Name] = new(), [ArmedEnemyTemplate.Name] = new(),
+        };
+        var seen = new Dictionary<EnemyHealth, StrikeProbe>();
+        var fallen = new HashSet<EnemyHealth>();
+        var weapons = new Dictionary<EnemyHealth, Transform>();
+
+        for (int frame = 0; frame < 60 * 600 && !(spawner.currentWave == 5 && spawner.enemiesWave <= 0); frame++)
+        {
+            var fighter = world.FindWithTag(Tags.Player)!;
+            var health = fighter.GetComponent<PlayerHealth>()!;
+            // Kept standing through five waves: the test watches the enemies, not the player's skill.
+            health.playerHealth = 1000f;
+            player.Act(dt);
+            world.Step(dt);
+            bool struck = health.playerHealth < 1000f;
+
+            foreach (var enemy in world.FindAll<EnemyHealth>())
+            {
+                if (!seen.TryGetValue(enemy, out var probe))
+                {
+                    probe = enemy.GameObject.AddComponent<StrikeProbe>();
+                    seen.Add(enemy, probe);
+                    kinds[enemy.GameObject.Name].Spawned++;
+                    var armed = enemy.GetComponent<EnemyWithWeapon>();
+                    if (armed != null) weapons.Add(enemy, armed.weapon!);
+                }
+                var record = kinds[enemy.GameObject.Name];
+                if (struck && probe.LastStrikeFrame == world.Time.FrameCount) record.StruckTheFighter++;
+                if (enemy.health <= 0 && fallen.Add(enemy))
+                {
+                    record.Defeated++;
+                    if (weapons.TryGetValue(enemy, out var weapon) && weapon != null && weapon.Parent == null
+                        && !weapon.GetComponent<Rigidbody>()!.IsKinematic) record.WeaponsDropped++;
+                }
+            }
+        }
+        player.ReleaseAll();
+
+        string report = string.Join("; ", kinds.Select(k => $"{k.Key}: {k.Value.Spawned} came, {k.Value.StruckTheFighter} hits, {k.Value.Defeated} fell, {k.Value.WeaponsDropped} weapons dropped"));
+        Assert.True(spawner.currentWave == 5 && spawner.enemiesWave <= 0, $"wave {spawner.currentWave} not cleared; {report}");
+        Assert.All(kinds.Values, k => Assert.True(k.Spawned > 0 && k.StruckTheFighter > 0 && k.Defeated > 0, report));
+        var armedKind = kinds[ArmedEnemyTemplate.Name];
+        Assert.True(armedKind.WeaponsDropped == armedKind.Defeated, report);
     }
 }
