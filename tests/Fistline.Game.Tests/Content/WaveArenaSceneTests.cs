@@ -3,7 +3,6 @@ using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Content.Templates;
 using Fistline.Engine;
-using Fistline.Game.Tests.Scenario;
 using Fistline.Game.Tests.Support;
 
 namespace Fistline.Game.Tests.Content;
@@ -96,24 +95,7 @@ public class WaveArenaSceneTests
         var fighter = world.FindWithTag(Tags.Player)!;
         for (; frame < 60 * 90 && spawner.enemiesWave > 0; frame++)
         {
-            // Turn toward the nearest brawler on the movement keys, then strike at it.
-            var input = world.RawInput;
-            input.ReleaseAll();
-            var nearest = world.FindAll<EnemyHealth>().Where(e => e.health > 0)
-                .OrderBy(e => Vector3.Distance(e.Transform.Position, fighter.Transform.Position)).FirstOrDefault();
-            if (nearest != null)
-            {
-                var to = nearest.Transform.Position - fighter.Transform.Position;
-                bool far = to.Length() > 1.8f;
-                if (far || frame % 40 < 6)
-                {
-                    input.SetKey(Key.W, to.Z > 0.3f);
-                    input.SetKey(Key.S, to.Z < -0.3f);
-                    input.SetKey(Key.D, to.X > 0.3f);
-                    input.SetKey(Key.A, to.X < -0.3f);
-                }
-                if (!far && frame % 20 == 10) input.SetKey((frame / 80) % 2 == 0 ? Key.J : Key.K, true);
-            }
+            TapAtNearest(world, fighter, frame);
             world.Step(dt);
         }
         world.RawInput.ReleaseAll();
@@ -126,6 +108,26 @@ public class WaveArenaSceneTests
         // The last kill's slow motion and the interstitial are both over.
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    /// <summary>A player who turns toward the nearest enemy on the movement keys, then strikes at it, and never rolls.</summary>
+    private static void TapAtNearest(World world, GameObject fighter, int frame)
+    {
+        var input = world.RawInput;
+        input.ReleaseAll();
+        var nearest = world.FindAll<EnemyHealth>().Where(e => e.health > 0)
+            .OrderBy(e => Vector3.Distance(e.Transform.Position, fighter.Transform.Position)).FirstOrDefault();
+        if (nearest == null) return;
+        var to = nearest.Transform.Position - fighter.Transform.Position;
+        bool far = to.Length() > 1.8f;
+        if (far || frame % 40 < 6)
+        {
+            input.SetKey(Key.W, to.Z > 0.3f);
+            input.SetKey(Key.S, to.Z < -0.3f);
+            input.SetKey(Key.D, to.X > 0.3f);
+            input.SetKey(Key.A, to.X < -0.3f);
+        }
+        if (!far && frame % 20 == 10) input.SetKey((frame / 80) % 2 == 0 ? Key.J : Key.K, true);
     }
 
     [Fact]
@@ -167,12 +169,12 @@ public class WaveArenaSceneTests
         var spawner = world.FindFirst<WaveSpawner>()!;
         // A short break between waves keeps the run quick; the waves themselves are the arena's.
         spawner.timerBetweenWaves = 1f;
-        var player = new ScriptedPlayer(world);
         var kinds = new Dictionary<string, KindRecord>
         {
             [BrawlerTemplate.Name] = new(), [DodgerTemplate.Name] = new(), [ArmedEnemyTemplate.Name] = new(),
         };
         var seen = new Dictionary<EnemyHealth, StrikeProbe>();
+        var wasActive = new Dictionary<EnemyHealth, bool>();
         var fallen = new HashSet<EnemyHealth>();
         var weapons = new Dictionary<EnemyHealth, Transform>();
 
@@ -182,7 +184,7 @@ public class WaveArenaSceneTests
             var health = fighter.GetComponent<PlayerHealth>()!;
             // Kept standing through five waves: the test watches the enemies, not the player's skill.
             health.playerHealth = 1000f;
-            player.Act(dt);
+            TapAtNearest(world, fighter, frame);
             world.Step(dt);
             bool struck = health.playerHealth < 1000f;
 
@@ -197,7 +199,11 @@ public class WaveArenaSceneTests
                     if (armed != null) weapons.Add(enemy, armed.weapon!);
                 }
                 var record = kinds[enemy.GameObject.Name];
-                if (struck && probe.LastStrikeFrame == world.Time.FrameCount) record.StruckTheFighter++;
+                // A landed limb raises the striker's attack flag; a weapon swing lands at its clip event.
+                bool active = enemy.GetComponent<PlayerTakeDamage>()!.isAttackActive;
+                bool rose = active && !wasActive.GetValueOrDefault(enemy);
+                wasActive[enemy] = active;
+                if (struck && (rose || probe.LastStrikeFrame == world.Time.FrameCount)) record.StruckTheFighter++;
                 if (enemy.health <= 0 && fallen.Add(enemy))
                 {
                     record.Defeated++;
@@ -206,7 +212,7 @@ public class WaveArenaSceneTests
                 }
             }
         }
-        player.ReleaseAll();
+        world.RawInput.ReleaseAll();
 
         string report = string.Join("; ", kinds.Select(k => $"{k.Key}: {k.Value.Spawned} came, {k.Value.StruckTheFighter} hits, {k.Value.Defeated} fell, {k.Value.WeaponsDropped} weapons dropped"));
         Assert.True(spawner.currentWave == 5 && spawner.enemiesWave <= 0, $"wave {spawner.currentWave} not cleared; {report}");
