@@ -1,5 +1,7 @@
+using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Engine;
+using Fistline.Game.Tests.Support;
 
 namespace Fistline.Game.Tests.Progress;
 
@@ -124,5 +126,29 @@ public class StoredValueDomainTests
         var fight = new ExperienceFight(stored: p => p.SetFloat(ProgressKeys.Level, 6f));
         Assert.Equal(6, fight.Experience.level);
         Assert.Empty(fight.Log.Messages(LogLevel.Warning));
+    }
+
+    public static TheoryData<string, Action<PreferenceStore>, Func<GameObject, float>, float> FighterStats => new()
+    {
+        { UpgradeKeys.Health, p => p.SetFloat(UpgradeKeys.Health, float.NaN), f => f.GetComponent<PlayerHealth>()!.playerHealth, UpgradeKeys.HealthStart },
+        { UpgradeKeys.Stamina, p => p.SetFloat(UpgradeKeys.Stamina, float.PositiveInfinity), f => f.GetComponent<CombatSystem>()!.consumableStamina, UpgradeKeys.StaminaStart },
+        { UpgradeKeys.LightAttackDamage, p => p.SetString(UpgradeKeys.LightAttackDamage, "hard"), f => f.GetComponent<EnemyTakeDamage>()!._lightAttackDamageValue, UpgradeKeys.LightAttackDamageStart },
+    };
+
+    [Theory]
+    [MemberData(nameof(FighterStats))]
+    public void The_fighter_in_a_level_fight_gets_the_starting_value_of_a_damaged_stat_and_the_key_is_made_anew(string key, Action<PreferenceStore> damage, Func<GameObject, float> read, float start)
+    {
+        GameTestWorld.ResetStatics();
+        var log = new ListLogSink();
+        var world = GameSetup.CreateWorld(new GameSetupOptions { LogSinks = [log], ThrowOnScriptError = true, PreferencesPath = GameTestWorld.NewPreferencesPath() });
+        damage(world.Prefs);
+        world.Scenes.LoadSceneNow(Level1Scene.Name);
+        world.RunFrames(60);
+
+        Assert.Equal(start, read(Assert.Single(world.FindAllWithTag(Tags.Player))));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains('"' + key + '"', StringComparison.Ordinal));
+        var saved = new PreferenceStore(new Log(), world.Prefs.FilePath);
+        Assert.Equal(start, key == UpgradeKeys.LightAttackDamage ? saved.GetInt(key) : saved.GetFloat(key));
     }
 }
