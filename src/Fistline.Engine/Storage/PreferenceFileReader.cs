@@ -68,11 +68,16 @@ internal sealed class PreferenceFileReader
             CommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
         });
+        if (text.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            _damage.Add("it is empty");
+            return;
+        }
         try
         {
             if (!reader.Read())
             {
-                _damage.Add("it is empty");
+                _damage.Add("it holds no value");
                 return;
             }
             if (reader.TokenType != JsonTokenType.StartObject)

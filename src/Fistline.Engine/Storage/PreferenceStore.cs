@@ -295,7 +295,7 @@ public sealed class PreferenceStore
             WarnDropped(key, reason);
         }
         foreach (var damage in file.Damage)
-            _log.Warning($"Preferences file {path} is damaged ({damage}); every key read before the damage is kept");
+            _log.Warning($"Preferences file {path} is damaged ({damage})" + (file.Values.Count > 0 ? "; every key read before the damage is kept" : ""));
         // The file still holds what was dropped: the next save writes what was kept.
         _dirty = file.AnythingLost;
         if (!file.AnythingLost)

@@ -76,6 +76,7 @@ public sealed class PreferenceFileDamageTests : IDisposable
             AllGood, [], false),
         ["an empty file"] = new(() => [], Nothing, [], true),
         ["only spaces"] = new(() => Utf8("   \n  "), Nothing, [], true),
+        ["only a comment"] = new(() => Utf8("// nothing here\n/* or here */"), Nothing, [], true),
         ["a root that is an array"] = new(() => Utf8("[1, 2, 3]"), Nothing, [], true),
         ["a root that is null"] = new(() => Utf8("null"), Nothing, [], true),
         ["a root that is text"] = new(() => Utf8("\"Level\""), Nothing, [], true),
@@ -204,5 +205,40 @@ public sealed class PreferenceFileDamageTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path));
         Assert.Single(sink.Messages(LogLevel.Error), m => m.Contains(path, StringComparison.Ordinal) && m.Contains("aside", StringComparison.Ordinal));
         Assert.Equal(599, store.GetInt("MoneyCount"));
+    }
+
+    [Fact]
+    public void Random_damage_to_a_good_file_never_throws_and_whatever_is_saved_reads_back_clean()
+    {
+        var random = new Random(4101);
+        byte[] good = Utf8(Document(GoodInts + ", \"Big\": 1e400, \"Neg\": -0.0", GoodFloats + ", \"Tiny\": 1e-50", GoodStrings + ", \"Esc\": \"\\ud800\\n\\u00e9\""));
+        byte[] junk = Utf8("{}[]\":,\\ \n0123456789.eE+-nultrfas/*");
+        for (int round = 0; round < 400; round++)
+        {
+            var bytes = good.ToList();
+            for (int change = random.Next(1, 6); change > 0; change--)
+            {
+                int at = random.Next(bytes.Count + 1);
+                switch (random.Next(4))
+                {
+                    case 0: if (at < bytes.Count) bytes[at] = junk[random.Next(junk.Length)]; break;
+                    case 1: bytes.Insert(at, random.Next(3) == 0 ? (byte)random.Next(256) : junk[random.Next(junk.Length)]); break;
+                    case 2: if (at < bytes.Count) bytes.RemoveAt(at); break;
+                    default: bytes.RemoveRange(at, bytes.Count - at); break;
+                }
+            }
+            File.WriteAllBytes(FilePath, bytes.ToArray());
+            var store = new PreferenceStore(new Log(), FilePath);
+            store.SetInt("Round", round);
+            Assert.True(store.Save(), $"round {round}");
+
+            var sink = new ListLogSink();
+            var log = new Log();
+            log.AddSink(sink);
+            var again = new PreferenceStore(log, FilePath);
+            Assert.Empty(sink.Entries);
+            Assert.Equal(store.Keys.OrderBy(k => k, StringComparer.Ordinal), again.Keys.OrderBy(k => k, StringComparer.Ordinal));
+            foreach (var path in Directory.GetFiles(_dir, PreferenceStore.FileName + ".corrupt-*")) File.Delete(path);
+        }
     }
 }
