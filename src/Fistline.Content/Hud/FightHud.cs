@@ -80,7 +80,11 @@ public static class FightHud
         const float size = 84f;
         var button = HudKit.RoundButton(root, MenuButtonName, TopLeft, new Vector2(40f + size * 0.5f, -36f - size * 0.5f), size, ImageShape.MenuBars, Color.White.WithAlpha(0.9f), MenuKey);
         button.OnClick.AddListener(BackToMainMenu);
-        HudKit.Label(button.Transform, MenuButtonName + " Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(size + 20f, 28f), "MENU", 20f, TextAlignment.MiddleCenter, Caption, bold: true);
+        // The caption sits on a dark pill: the ropes often run behind this corner.
+        var pill = HudKit.Image(button.Transform, MenuButtonName + " Caption Back", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(size, 28f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        pill.CornerRadius = 14f;
+        pill.RaycastTarget = false;
+        HudKit.Label(pill.Transform, MenuButtonName + " Caption", Centre, Centre, Vector2.Zero, new Vector2(size, 28f), "MENU", 20f, TextAlignment.MiddleCenter, Caption, bold: true);
     }
 
     private static void BackToMainMenu()

@@ -42,11 +42,17 @@ public static class ProgressHud
         blick.GameObject.Tag = Tags.LVLBlick;
         foreach (var image in new[] { fill, blick, fill.Transform.Parent!.GameObject.GetComponent<Image>()! }) image.RaycastTarget = false;
 
-        // The money row under the panel's left half: its caption, the coin and the stored money.
+        // The money row under the panel's left half, on a dark strip of its own so the ring behind never shows
+        // through the caption: its caption, the coin and the stored money.
         float left = -40f - PanelWidth;
-        HudKit.Label(root, "Money Caption", TopRight, new Vector2(0f, 0.5f), new Vector2(left + 20f, RowY), new Vector2(100f, 30f), "MONEY", 20f, TextAlignment.MiddleLeft, Caption, bold: true);
-        HudKit.Image(root, "Money Icon", TopRight, Centre, new Vector2(left + 152f, RowY), new Vector2(44f, 44f), ImageShape.Coin, HudKit.Gold).RaycastTarget = false;
-        var money = HudKit.Label(root, "Money Text", TopRight, new Vector2(0f, 0.5f), new Vector2(left + 182f, RowY), new Vector2(150f, 52f), "$0", 36f, TextAlignment.MiddleLeft, HudKit.Gold, bold: true);
+        var strip = HudKit.Image(root, "Money", TopRight, new Vector2(0f, 0.5f), new Vector2(left, RowY), new Vector2(310f, 56f), ImageShape.RoundedRectangle, HudKit.PanelDark);
+        strip.CornerRadius = 20f;
+        strip.RaycastTarget = false;
+        var row = strip.Transform;
+        var middleLeft = new Vector2(0f, 0.5f);
+        HudKit.Label(row, "Money Caption", middleLeft, middleLeft, new Vector2(20f, 0f), new Vector2(100f, 30f), "MONEY", 20f, TextAlignment.MiddleLeft, Caption, bold: true);
+        HudKit.Image(row, "Money Icon", middleLeft, Centre, new Vector2(152f, 0f), new Vector2(44f, 44f), ImageShape.Coin, HudKit.Gold).RaycastTarget = false;
+        var money = HudKit.Label(row, "Money Text", middleLeft, middleLeft, new Vector2(182f, 0f), new Vector2(150f, 52f), "$0", 36f, TextAlignment.MiddleLeft, HudKit.Gold, bold: true);
         money.GameObject.Tag = Tags.MoneyText;
 
         // The two bonus buttons under the panel's right half, well above the heavy button's caption.

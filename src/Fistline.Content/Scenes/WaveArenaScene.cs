@@ -95,6 +95,13 @@ public static class WaveArenaScene
         var wave = HudKit.Label(hud, WaveTextName, top, top, new Vector2(0f, -152f), new Vector2(LevelFlowHud.ResultsWidth, 80f), "", 60f, TextAlignment.MiddleCenter, HudKit.Gold, bold: true);
         wave.GameObject.SetActive(false);
         var countdown = HudKit.Label(hud, CountdownTextName, centre, centre, new Vector2(0f, 20f), new Vector2(900f, 70f), "", 56f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        // The ropes and the pale floor run behind both; a dark border keeps them readable.
+        foreach (var text in new[] { wave, countdown })
+        {
+            var outline = text.GameObject.AddComponent<Outline>();
+            outline.Color = new Color(0.05f, 0.04f, 0.06f, 0.85f);
+            outline.Thickness = 3f;
+        }
         return (wave, countdown);
     }
 
