@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Fistline.Engine;
@@ -51,6 +52,21 @@ public sealed class AdNetwork : EngineSystem
 
     public double RewardAmount = 50;
     public string RewardName = "coins";
+
+    // The overlay's reward lines, built again only when the reward changes: it is painted every frame.
+    private double _textAmount = double.NaN;
+    private string? _textName;
+    private string _rewardEarnedText = "";
+    private string _rewardOfferText = "";
+
+    private void RefreshRewardTexts()
+    {
+        if (_textAmount.Equals(RewardAmount) && ReferenceEquals(_textName, RewardName)) return;
+        _textAmount = RewardAmount;
+        _textName = RewardName;
+        _rewardEarnedText = $"Reward earned: {RewardAmount:0.##} {RewardName}";
+        _rewardOfferText = $"Watch to the end to earn {RewardAmount:0.##} {RewardName}";
+    }
 
     public override int Order => 2000; // drawn above the game's own interface
 
@@ -240,14 +256,15 @@ public sealed class AdNetwork : EngineSystem
         float left = MathF.Max(VideoSeconds - _shownSeconds, 0f);
         string kind = rewarded ? "Rewarded video" : "Interstitial";
         list.AddText(kind, pm + new Vector2(24 * u, ps.Y - 120 * u), 34 * u, new Color(0.8f, 0.85f, 0.95f));
+        RefreshRewardTexts();
         string countdown = left > 0f
-            ? $"{(int)MathF.Ceiling(left)}"
-            : rewarded ? $"Reward earned: {RewardAmount:0.##} {RewardName}" : "Thanks for watching";
+            ? ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture)
+            : rewarded ? _rewardEarnedText : "Thanks for watching";
         float csize = left > 0f ? 160 * u : 48 * u;
         var centre = pm + ps * 0.5f;
         AddCentredText(list, countdown, new Vector2(centre.X, centre.Y + 30 * u), csize, Color.White);
         string hint = rewarded
-            ? (_videoFinished ? "Close the video to collect it" : $"Watch to the end to earn {RewardAmount:0.##} {RewardName}")
+            ? (_videoFinished ? "Close the video to collect it" : _rewardOfferText)
             : "Close with the button at the top right";
         AddCentredText(list, hint, new Vector2(centre.X, centre.Y - 110 * u), 30 * u, new Color(0.8f, 0.85f, 0.95f));
 

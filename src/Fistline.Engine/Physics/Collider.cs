@@ -53,6 +53,10 @@ public abstract class Collider : Behaviour
     internal Jitter2.Dynamics.RigidBody? Body;
     internal long BuiltGeometryKey;
     internal bool OnBodyObject;
+    // The shapes of the last attach to a body, for the next one with the same geometry.
+    internal RigidBodyShape? SpareInner;
+    internal TransformedShape? SparePlaced;
+    internal long SpareGeometryKey;
     internal long ContactId => Order;
 
     /// <summary>The shape in the collider's own space, sizes already scaled by the object's scale.</summary>

@@ -32,6 +32,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly Dictionary<ContactKey, ContactPair> _current = new();
     private readonly List<ContactPair> _ordered = new();
     private readonly List<ContactPair> _exits = new();
+    private readonly Stack<ContactPair> _freePairs = new();
     private readonly List<IDynamicTreeProxy> _hits = new();
     private readonly DynamicTree.RayCastFilterPre _raySolidOnly;
     private readonly DynamicTree.RayCastFilterPre _rayAll;
@@ -188,6 +189,10 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             body.ClearContactCache();
             rb.Colliders.Remove(c);
             rb.MassDirty = true;
+            // Kept for the collider's next attach: a limb switched on at every strike makes no new shapes.
+            c.SpareInner = c.Placed != null ? c.Placed.OriginalShape : shape;
+            c.SparePlaced = c.Placed;
+            c.SpareGeometryKey = c.BuiltGeometryKey;
         }
         else if (rb == null)
         {
@@ -231,14 +236,26 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private void Attach(Collider c, Vector3 scale)
     {
         var rb = FindBody(c);
-        RigidBodyShape inner;
-        try { inner = c.CreateShape(scale); }
-        catch (Exception e)
+        long geometry = FullGeometryKey(c, scale);
+        RigidBodyShape? inner = null;
+        TransformedShape? spare = null;
+        if (rb != null && c.SpareInner != null && c.SpareGeometryKey == geometry && c.SpareInner.RigidBody == null)
         {
-            World.Log.Warning($"Collider on '{c.GameObject.Name}' has no usable shape: {e.Message}");
-            inner = new SphereShape(0.05f);
+            inner = c.SpareInner;
+            spare = c.SparePlaced;
         }
-        c.BuiltGeometryKey = FullGeometryKey(c, scale);
+        c.SpareInner = null;
+        c.SparePlaced = null;
+        if (inner == null)
+        {
+            try { inner = c.CreateShape(scale); }
+            catch (Exception e)
+            {
+                World.Log.Warning($"Collider on '{c.GameObject.Name}' has no usable shape: {e.Message}");
+                inner = new SphereShape(0.05f);
+            }
+        }
+        c.BuiltGeometryKey = geometry;
         Vector3 center = c.Center * scale;
         RigidBodyShape shape;
         if (rb != null)
@@ -248,7 +265,16 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             else
             {
                 RelativePose(c, rb, out var offset, out var rot);
-                var placed = new TransformedShape(inner, offset + Vector3.Transform(center, rot), JMatrix.CreateFromQuaternion(rot));
+                JVector translation = offset + Vector3.Transform(center, rot);
+                var turn = JMatrix.CreateFromQuaternion(rot);
+                TransformedShape placed;
+                if (spare != null && spare.RigidBody == null && ReferenceEquals(spare.OriginalShape, inner))
+                {
+                    placed = spare;
+                    placed.Translation = translation;
+                    placed.Transformation = turn;
+                }
+                else placed = new TransformedShape(inner, translation, turn);
                 c.Placed = placed;
                 shape = placed;
             }
@@ -424,7 +450,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         var key = ContactKey.Of(a, b);
         if (_current.ContainsKey(key)) return;
         if (!_touching.TryGetValue(key, out var pair) || pair.IsTrigger != isTrigger)
-            pair = key.Low == a.ContactId ? new ContactPair(key, a, b, isTrigger) : new ContactPair(key, b, a, isTrigger);
+        {
+            pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
+            if (key.Low == a.ContactId) pair.Begin(key, a, b, isTrigger);
+            else pair.Begin(key, b, a, isTrigger);
+        }
         _current.Add(key, pair);
     }
 
@@ -545,7 +575,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             // does not land again through another), and one that never began is forgotten.
             if (!pair.A.Registered || !pair.B.Registered)
             {
-                if (!pair.Started) _touching.Remove(pair.Key);
+                if (!pair.Started)
+                {
+                    _touching.Remove(pair.Key);
+                    _freePairs.Push(pair);
+                }
                 continue;
             }
             bool isNew = !pair.Started;
@@ -555,6 +589,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
                 : (isNew ? ContactCall.CollisionEnter : ContactCall.CollisionStay);
             Deliver(pair, call);
         }
+        foreach (var pair in _exits) _freePairs.Push(pair);
+        _exits.Clear();
     }
 
     private static readonly Comparison<ContactPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);

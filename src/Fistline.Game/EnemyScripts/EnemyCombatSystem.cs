@@ -93,7 +93,8 @@ public class EnemyCombatSystem : SceneBoundScript
     public virtual void PlayAnimations(Transform currentEnemy, IReadOnlyList<string> animations)
     {
         if (!enemyComboAttack) return;
-        foreach (var name in animations) SetAttackAnimation(name, currentEnemy);
+        // Indexed: an enumerator of the list interface would be garbage at every combo.
+        for (int i = 0; i < animations.Count; i++) SetAttackAnimation(animations[i], currentEnemy);
         if (enemyScript != null) enemyScript.timeToAttack = 0f;
     }
 

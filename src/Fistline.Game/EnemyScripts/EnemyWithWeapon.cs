@@ -9,11 +9,14 @@ public class EnemyWithWeapon : EnemyCombatSystem
 
     private const float WeaponRemoveDelay = 2f;
 
+    private static readonly string[] FirstSwing = { "Attack1" };
+    private static readonly string[] SecondSwing = { "Attack2" };
+
     /// <summary>One swing, left or right at random; the armed enemy has no combo table.</summary>
     public override void QuickAttack(Transform? currentEnemy)
     {
         int r = Random.Range(1, 3);
-        if (currentEnemy != null) PlayAnimations(currentEnemy, new[] { r == 1 ? "Attack1" : "Attack2" });
+        if (currentEnemy != null) PlayAnimations(currentEnemy, r == 1 ? FirstSwing : SecondSwing);
     }
 
     /// <summary>Besides clearing its triggers, an interrupted swing is faded out at once.</summary>

@@ -27,16 +27,17 @@ public class PointerIcon : Script
     {
         if (_isShow) return;
         _isShow = true;
-        StopAllRoutines();
-        StartRoutine(ShowProcess());
+        if (!BeginPop(Pop.In)) return;
+        if (image != null) image.Enabled = true;
+        Transform.LocalScale = Vector3.Zero;
     }
 
     public void Hide()
     {
         if (!_isShow) return;
         _isShow = false;
-        StopAllRoutines();
-        StartRoutine(HideProcess());
+        if (!BeginPop(Pop.Out)) return;
+        Transform.LocalScale = Vector3.One;
     }
 
     public void SetIconPosition(Vector3 pos, Quaternion rot)
@@ -45,29 +46,51 @@ public class PointerIcon : Script
         Transform.Rotation = rot;
     }
 
-    private IEnumerator ShowProcess()
+    private enum Pop { None, In, Out }
+
+    // One routine runs every pop of this icon, so that an icon going on and off screen starts none.
+    private Routine? _popper;
+    private Pop _pop;
+    private float _popTime;
+    private long _popStartFrame;
+
+    /// <summary>A new pop replaces the one running; false when the icon cannot run one now.</summary>
+    private bool BeginPop(Pop pop)
     {
-        if (image != null) image.Enabled = true;
-        Transform.LocalScale = Vector3.Zero;
-        float x = 0f;
-        while (x < 1f)
+        if (_popper == null || _popper.IsDone)
         {
-            Transform.LocalScale = new Vector3(x);
-            yield return null;
-            x += Time.DeltaTime * PopSpeed;
+            _popper = StartRoutine(Popping());
+            if (_popper.IsDone) return false;
         }
-        Transform.LocalScale = Vector3.One;
+        _pop = pop;
+        _popTime = 0f;
+        _popStartFrame = Time.FrameCount;
+        return true;
     }
 
-    private IEnumerator HideProcess()
+    private IEnumerator Popping()
     {
-        float x = 0f;
-        while (x < 1f)
+        while (true)
         {
-            Transform.LocalScale = new Vector3(1f - x);
             yield return null;
-            x += Time.DeltaTime * PopSpeed;
+            // A pop begun this frame takes its first step in the next.
+            if (_pop == Pop.None || Time.FrameCount == _popStartFrame) continue;
+            _popTime += Time.DeltaTime * PopSpeed;
+            if (_pop == Pop.In)
+            {
+                if (_popTime < 1f) Transform.LocalScale = new Vector3(_popTime);
+                else
+                {
+                    Transform.LocalScale = Vector3.One;
+                    _pop = Pop.None;
+                }
+            }
+            else if (_popTime < 1f) Transform.LocalScale = new Vector3(1f - _popTime);
+            else
+            {
+                if (image != null) image.Enabled = false;
+                _pop = Pop.None;
+            }
         }
-        if (image != null) image.Enabled = false;
     }
 }

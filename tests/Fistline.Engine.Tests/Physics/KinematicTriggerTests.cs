@@ -42,4 +42,42 @@ public class KinematicTriggerTests
         Assert.Equal(1, journal.Count(e => e == "TriggerEnter:Target"));
         Assert.Equal("TriggerExit:Target", journal.Last());
     }
+
+    [Fact]
+    public void A_limb_lit_for_each_strike_reports_the_target_of_that_strike_and_nothing_left_over()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        var fighter = new GameObject(f.World, "Fighter");
+        fighter.AddComponent(new Rigidbody { IsKinematic = true });
+        var fist = new GameObject(f.World, "Fist", fighter.Transform);
+        fist.Transform.LocalPosition = new Vector3(0f, 1.4f, 0.6f);
+        var limb = fist.AddComponent(new SphereCollider { Radius = 0.15f, IsTrigger = true, Enabled = false });
+        f.Record(fighter, journal);
+        foreach (var (name, x) in new[] { ("Left", -0.5f), ("Right", 0.5f) })
+        {
+            var target = new GameObject(f.World, name);
+            target.Transform.Position = new Vector3(x, 1.4f, 0.6f);
+            target.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.4f) });
+            target.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        }
+        f.Steps(2);
+
+        // Strikes to either side, the limb lit only while it reaches; each meeting and parting is
+        // reported once, with the collider it concerns.
+        var expected = new List<string>();
+        for (int strike = 0; strike < 6; strike++)
+        {
+            string side = strike % 3 == 1 ? "Right" : "Left";
+            fist.Transform.LocalPosition = new Vector3(side == "Left" ? -0.4f : 0.4f, 1.4f, 0.6f);
+            limb.Enabled = true;
+            f.Steps(3);
+            limb.Enabled = false;
+            f.Steps(1);
+            fist.Transform.LocalPosition = new Vector3(0f, 1.4f, 0.6f);
+            f.Steps(1);
+            expected.AddRange(new[] { $"TriggerEnter:{side}", $"TriggerStay:{side}", $"TriggerStay:{side}", $"TriggerExit:{side}" });
+        }
+        Assert.Equal(expected, journal);
+    }
 }
