@@ -1,6 +1,7 @@
 using Fistline.Content;
 using Fistline.Content.Hud;
 using Fistline.Content.Scenes;
+using Fistline.Content.Templates;
 using Fistline.Engine;
 using Fistline.Game.Tests.Scenario;
 using Fistline.Game.Tests.Support;
@@ -25,6 +26,7 @@ public class FightHudLayoutTests
         public readonly SortedSet<string> Faults = new();
         public int FloatingSeen;
         public int Samples;
+        public readonly HashSet<string> Seen = new();
 
         public void Sample(World world)
         {
@@ -36,6 +38,7 @@ public class FightHudLayoutTests
                 world.Screen.Height = h;
                 var boxes = Boxes(world);
                 FloatingSeen += boxes.Count(b => b.Floating);
+                foreach (var box in boxes) Seen.Add(box.Owner.Name);
                 foreach (var box in boxes)
                 {
                     var r = box.Rect;
@@ -163,6 +166,19 @@ public class FightHudLayoutTests
             if (frame % SampleEvery == 0) checker.Sample(world);
         }
         Assert.True(world.Find(LevelFlowHud.NextButtonName) != null, "the next-level button did not show");
+
+        // The fighter steps up to a weapon lying in the ring: the pick-up button joins the next-level button.
+        var weapon = world.Find(WeaponDropTemplate.Name);
+        if (weapon != null)
+        {
+            world.FindWithTag(Tags.Player)!.Transform.Position = weapon.Transform.Position + new System.Numerics.Vector3(0.6f, 0f, 0f);
+            for (int frame = 0; frame < 10; frame++)
+            {
+                world.Step(Frame);
+                checker.Sample(world);
+            }
+        }
+        Assert.Contains("Pick Up", checker.Seen);
 
         // A run whose list ends with this ring shows the all-defeated text instead.
         var loader = SceneLoaderInGame.instance!;
