@@ -35,7 +35,7 @@ public static class BrawlerTemplate
         body.Mass = mass;
         body.IsKinematic = true;
         body.FreezeRotation = true;
-        // Walked by its agent, the enemy would otherwise never feel another enemy or a wall.
+        // Walked by its agent, the enemy would otherwise never feel another enemy.
         body.ReportsKinematicContacts = true;
         var bodyCollider = CharacterParts.Body(root, BodyHeight, BodyRadius);
 

@@ -490,7 +490,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         }
     }
 
-    /// <summary>Solid overlaps of the kinematic bodies that ask for them, against kinematic and static bodies.</summary>
+    /// <summary>Solid overlaps of the kinematic bodies that ask for them, against other kinematic bodies.</summary>
     private void FindKinematicTouches()
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -510,8 +510,9 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
                 for (int h = 0; h < _hits.Count; h++)
                 {
                     if (_hits[h] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, body)) continue;
-                    // Dynamic bodies meet it in the solver already.
-                    if (other.RigidBody.MotionType == MotionType.Dynamic) continue;
+                    // Dynamic bodies meet it in the solver already; level geometry (the floor it stands on
+                    // among it) would only report a touch in every step.
+                    if (other.RigidBody.MotionType != MotionType.Kinematic) continue;
                     if (!_byShape.TryGetValue(other.ShapeId, out var otherCollider) || otherCollider.IsTrigger) continue;
                     if (ReferenceEquals(otherCollider.Transform.Root, collider.Transform.Root)) continue;
                     JVector otherPos = other.RigidBody.Position;

@@ -28,9 +28,8 @@ public sealed class Rigidbody : Behaviour
     private PhysicsSystem Physics => World.GetSystem<PhysicsSystem>();
 
     /// <summary>
-    /// The solver never pairs a kinematic body with another kinematic or a static one; with this on,
-    /// such a body still gets its collision calls when it overlaps one (characters walked by their
-    /// agents meeting each other and the walls).
+    /// The solver never pairs two kinematic bodies; with this on, such a body still gets its collision
+    /// calls when it overlaps another kinematic one (characters walked by their agents meeting each other).
     /// </summary>
     public bool ReportsKinematicContacts;
 

@@ -53,11 +53,16 @@ public class EnemyScript : Script
     private float smoothWalkToPlayer;
     private float smoothWalkToAttack;
 
-    private readonly string[] triggers =
+    private static readonly string[] AttackTriggers =
     {
         "Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Attack7",
         "Attack8", "Attack9", "Attack10", "Attack11", "Attack12", "Attack13", "Attack14",
     };
+
+    private readonly string[] triggers = AttackTriggers;
+
+    // The strikes are the states the attack triggers lead to, named as their triggers.
+    private static readonly HashSet<string> StrikeStates = new(AttackTriggers);
 
     private float timerToAttackEnemies;
     private float timerToDodging;
@@ -609,10 +614,8 @@ public class EnemyScript : Script
     {
         if (animator == null || animator.LayerCount <= AttackLayer) return false;
         var current = animator.GetCurrentStateInfo(AttackLayer);
-        var next = animator.GetNextStateInfo(AttackLayer);
-        foreach (var trigger in triggers)
-            if ((current.IsName(trigger) && current.NormalizedTime < 1f) || next.IsName(trigger)) return true;
-        return false;
+        if (StrikeStates.Contains(current.Name) && current.NormalizedTime < 1f) return true;
+        return StrikeStates.Contains(animator.GetNextStateInfo(AttackLayer).Name);
     }
 
     // ---- helpers ----

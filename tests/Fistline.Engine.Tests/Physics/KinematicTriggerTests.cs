@@ -80,4 +80,35 @@ public class KinematicTriggerTests
         }
         Assert.Equal(expected, journal);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Two_walked_kinematic_bodies_meet_only_when_one_asks_for_it(bool asks, bool meets)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var journal = new List<string>();
+        GameObject Walker(string name, float x)
+        {
+            var walker = new GameObject(f.World, name) { Tag = "Enemy" };
+            walker.Transform.Position = new Vector3(x, 0.9f, 0f);
+            walker.AddComponent(new Rigidbody { IsKinematic = true, ReportsKinematicContacts = asks });
+            walker.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
+            return walker;
+        }
+        var a = Walker("A", -1f);
+        Walker("B", 1f);
+        f.Record(a, journal);
+        f.Steps(5);
+        // Standing on the floor is no meeting.
+        Assert.Empty(journal);
+
+        for (int i = 1; i <= 10; i++) { a.Transform.Position = new Vector3(-1f + 0.15f * i, 0.9f, 0f); f.Steps(1); }
+
+        Assert.Equal(meets ? 1 : 0, journal.Count(e => e == "CollisionEnter:B:Enemy"));
+        a.Transform.Position = new Vector3(-1f, 0.9f, 0f);
+        f.Steps(2);
+        Assert.Equal(meets, journal.LastOrDefault() == "CollisionExit:B:Enemy");
+    }
 }
