@@ -8,21 +8,37 @@ namespace Fistline.Backend;
 public sealed class InputReader
 {
     private readonly (Key Key, KeyboardKey Library)[] _keys;
+    // Keys pressed since the last read, by library key code: a tap whose press and release both
+    // fall between two frames would otherwise never be seen down.
+    private readonly bool[] _pressedSinceLastRead;
 
     public InputReader()
     {
         var keys = new List<(Key, KeyboardKey)>();
+        int highest = 0;
         foreach (var key in Enum.GetValues<Key>())
         {
             var library = KeyMap.ToLibrary(key);
-            if (key != Key.None && library != KeyboardKey.Null) keys.Add((key, library));
+            if (key == Key.None || library == KeyboardKey.Null) continue;
+            keys.Add((key, library));
+            highest = Math.Max(highest, (int)library);
         }
         _keys = keys.ToArray();
+        _pressedSinceLastRead = new bool[highest + 1];
     }
 
     public void Read(RawInput input, int screenHeight)
     {
-        foreach (var (key, library) in _keys) input.SetKey(key, Raylib.IsKeyDown(library));
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < _pressedSinceLastRead.Length) _pressedSinceLastRead[code] = true;
+        }
+        foreach (var (key, library) in _keys)
+        {
+            // Held now, or tapped in between: the tap shows as down for this one frame.
+            input.SetKey(key, Raylib.IsKeyDown(library) || _pressedSinceLastRead[(int)library]);
+        }
+        Array.Clear(_pressedSinceLastRead);
         Vector2 mouse = Raylib.GetMousePosition();
         input.PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y);
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
