@@ -182,6 +182,7 @@ public sealed class DesktopHost : IDisposable
         if (_multisample != null) _multisample.Dispose();
         _renderer.Dispose();
         _font.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

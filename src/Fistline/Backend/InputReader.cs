@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Fistline.Backend;
 
 /// <summary>Copies the keyboard and mouse into the world's raw input before each frame.</summary>
-public sealed class InputReader
+public sealed class InputReader : IDisposable
 {
     private readonly (Key Key, KeyboardKey Library)[] _keys;
     // Keys pressed since the last read, by library key code: a tap whose press and release both
     // fall between two frames would otherwise never be seen down.
     private readonly bool[] _pressedSinceLastRead;
+    private readonly PointerPressWatcher _pointerPresses = new();
 
     public InputReader()
     {
@@ -41,6 +42,11 @@ public sealed class InputReader
         Array.Clear(_pressedSinceLastRead);
         Vector2 mouse = Raylib.GetMousePosition();
         input.PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y);
-        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that came and went between two frames is down for this one frame, if it fell on the window.
+        bool clickedBetween = _pointerPresses.TakeLeftPress()
+            && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween;
     }
+
+    public void Dispose() => _pointerPresses.Dispose();
 }
