@@ -21,13 +21,15 @@ public static class LitShader
         """;
 
     // Positions and directions here are in the engine's own axes: the handedness flip lives only
-    // in the view matrix.
+    // in the view matrix. Every pixel runs this on a renderer that draws on the processor, so what
+    // is the same for the whole frame (the way to the light) comes in ready, and the rim's cube is
+    // multiplied out rather than raised to a power.
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
         in vec3 fragWorld;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
@@ -37,11 +39,11 @@ public static class LitShader
         {
             if (unlit > 0.5) { finalColor = colDiffuse; return; }
             vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDirection);
             float wrap = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
             float diffuse = wrap * wrap;
             vec3 toEye = normalize(viewPosition - fragWorld);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.18;
+            float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            float rim = edge * edge * edge * 0.18;
             vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * diffuse) + vec3(rim);
             finalColor = vec4(lit, colDiffuse.a);
         }

@@ -10,7 +10,7 @@ public sealed class SolidPass : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _unlitLoc;
+    private readonly int _toLightLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _unlitLoc;
     private readonly int _mvpLoc, _modelLoc, _normalLoc, _colorLoc;
 
     public SolidPass()
@@ -18,7 +18,7 @@ public sealed class SolidPass : IDisposable
         _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _lightDirectionLoc = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _toLightLoc = Raylib.GetShaderLocation(_shader, "toLight");
         _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
         _viewPositionLoc = Raylib.GetShaderLocation(_shader, "viewPosition");
@@ -42,11 +42,11 @@ public sealed class SolidPass : IDisposable
         Rlgl.SetMatrixProjection(libraryProjection);
         Rlgl.SetMatrixModelView(libraryView);
 
-        Vector3 direction = list.Light.Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(list.Light.Direction) : -Vector3.UnitY;
+        Vector3 toLight = list.Light.Direction.LengthSquared() > 1e-8f ? -Vector3.Normalize(list.Light.Direction) : Vector3.UnitY;
         var lightColor = new Vector3(list.Light.Color.R, list.Light.Color.G, list.Light.Color.B);
         var ambient = new Vector3(list.Light.Ambient.R, list.Light.Ambient.G, list.Light.Ambient.B);
         var eye = camera.Position;
-        Raylib.SetShaderValue(_shader, _lightDirectionLoc, &direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _toLightLoc, &toLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightColorLoc, &lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambientLoc, &ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewPositionLoc, &eye, ShaderUniformDataType.Vec3);
