@@ -12,6 +12,11 @@ public sealed class SolidPass : IDisposable
     private Material _material;
     private readonly int _toLightLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _unlitLoc;
     private readonly int _mvpLoc, _modelLoc, _normalLoc, _colorLoc;
+    // Per frame: the opaque solids on screen and their depths, sorted together; reused.
+    private int[] _order = new int[256];
+    private float[] _depths = new float[256];
+    private uint _boundArray;
+    private float _unlit;
 
     public SolidPass()
     {
@@ -57,42 +62,68 @@ public sealed class SolidPass : IDisposable
         // and hand the shader its matrices directly instead of going through the library's general
         // mesh call, which re-binds the shader, a texture and the arrays for every shape.
         Rlgl.EnableShader(_shader.Id);
-        uint boundArray = 0;
-        int drawn = 0;
+        _boundArray = 0;
+        _unlit = unlit;
+
+        // Opaque solids nearest first, so that pixels hidden behind them are not lit at all; then
+        // the see-through ones in the order given, over everything opaque.
         var shapes = list.Shapes;
+        int opaque = 0, drawn = 0;
+        if (_order.Length < shapes.Count)
+        {
+            _order = new int[shapes.Count * 2];
+            _depths = new float[shapes.Count * 2];
+        }
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var world = shapes[i].World;
+            if (!volume.MaySee(world) || shapes[i].Color.A < 1f) continue;
+            _order[opaque] = i;
+            _depths[opaque] = volume.ToView(world.Translation).Z;
+            opaque++;
+        }
+        Array.Sort(_depths, _order, 0, opaque);
+        for (int k = 0; k < opaque; k++) DrawShape(shapes[_order[k]], volume, libraryView, libraryProjection);
+        drawn += opaque;
         for (int i = 0; i < shapes.Count; i++)
         {
             var command = shapes[i];
-            var world = command.World;
-            if (!volume.MaySee(world)) continue;
+            if (command.Color.A >= 1f || !volume.MaySee(command.World)) continue;
+            DrawShape(command, volume, libraryView, libraryProjection);
             drawn++;
-            float wanted = command.Unlit ? 1f : 0f;
-            if (wanted != unlit)
-            {
-                unlit = wanted;
-                Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
-            }
-            var mesh = _meshes.For(command.Shape, volume.DetailLevel(command.Shape, world), ref world);
-            var color = ColorConvert.ToLibrary(command.Color);
-            var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
-            Rlgl.SetUniform(_colorLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-            // The library's own matrix functions, in the order its mesh call uses, so the picture
-            // stays exactly as it was.
-            var model = ViewMatrices.ToLibrary(world);
-            Rlgl.SetUniformMatrix(_modelLoc, model);
-            Rlgl.SetUniformMatrix(_normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-            Rlgl.SetUniformMatrix(_mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, libraryView), libraryProjection));
-            if (mesh.VaoId != boundArray)
-            {
-                Rlgl.EnableVertexArray(mesh.VaoId);
-                boundArray = mesh.VaoId;
-            }
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
         DrawnLastFrame = drawn;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Raylib.EndMode3D();
+    }
+
+    private unsafe void DrawShape(in ShapeCommand command, in ViewVolume volume, Matrix4x4 libraryView, Matrix4x4 libraryProjection)
+    {
+        float wanted = command.Unlit ? 1f : 0f;
+        if (wanted != _unlit)
+        {
+            _unlit = wanted;
+            float value = wanted;
+            Rlgl.SetUniform(_unlitLoc, &value, (int)ShaderUniformDataType.Float, 1);
+        }
+        var world = command.World;
+        var mesh = _meshes.For(command.Shape, volume.DetailLevel(command.Shape, world), ref world);
+        var color = ColorConvert.ToLibrary(command.Color);
+        var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(_colorLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        // The library's own matrix functions, in the order its mesh call uses, so the picture
+        // stays exactly as it was.
+        var model = ViewMatrices.ToLibrary(world);
+        Rlgl.SetUniformMatrix(_modelLoc, model);
+        Rlgl.SetUniformMatrix(_normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(_mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, libraryView), libraryProjection));
+        if (mesh.VaoId != _boundArray)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            _boundArray = mesh.VaoId;
+        }
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
     public unsafe void Dispose()
