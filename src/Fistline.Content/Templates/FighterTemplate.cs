@@ -26,6 +26,8 @@ public static class FighterTemplate
         body.Mass = 70f;
         body.FreezeRotation = true;
         body.UseGravity = false;
+        // The rings are flat: a brawler's body shoving into the fighter must not lift it off the mat.
+        body.FreezeHeight = true;
         CharacterParts.Body(root, BodyHeight, BodyRadius);
 
         var animator = root.AddComponent<Animator>();

@@ -387,6 +387,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
                     body.Velocity = (Vector3)body.Velocity + rb.PendingAcceleration * dt;
                     rb.PendingAcceleration = Vector3.Zero;
                 }
+                if (rb.FreezeHeight)
+                {
+                    rb.HeldHeight = body.Position.Y;
+                    body.Velocity = Flat(body.Velocity);
+                }
             }
             if (rb.Colliders.Count > 0) MoveChildShapes(rb);
         }
@@ -427,6 +432,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             if (rb.IsKinematic) continue;
             var body = rb.Body!;
             if (!body.IsActive) continue;
+            if (rb.FreezeHeight)
+            {
+                // Whatever the solver did, the body stays at its height (locking the axis in the
+                // solver itself breaks on contacts that push straight up or down).
+                var held = (Vector3)body.Position;
+                body.Position = new Vector3(held.X, rb.HeldHeight, held.Z);
+                body.Velocity = Flat(body.Velocity);
+            }
             var t = rb.Transform;
             Vector3 pos = body.Position;
             Quaternion rot = body.Orientation;
@@ -436,6 +449,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             rb.WrittenRotation = t.Rotation;
         }
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     // ---- contacts ----
 

@@ -14,6 +14,7 @@ public sealed class Rigidbody : Behaviour
     private bool _isKinematic;
     private bool _useGravity = true;
     private bool _freezeRotation;
+    private bool _freezeHeight;
     private bool _continuous;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -21,6 +22,8 @@ public sealed class Rigidbody : Behaviour
     internal RigidBody? Body;
     internal Vector3 PendingAcceleration;
     internal Vector3 WrittenPosition;
+    // The height a body held by FreezeHeight keeps through the step it is in.
+    internal float HeldHeight;
     internal Quaternion WrittenRotation;
     internal readonly List<Collider> Colliders = new();
     internal bool MassDirty;
@@ -73,6 +76,16 @@ public sealed class Rigidbody : Behaviour
         {
             _freezeRotation = value;
             if (Body != null) Physics.ApplySettings(this, false);
+        }
+    }
+
+    /// <summary>Keeps the body at its height: it slides on its plane and is never pushed up or down (a character on a flat floor).</summary>
+    public bool FreezeHeight
+    {
+        get => _freezeHeight;
+        set
+        {
+            _freezeHeight = value;
         }
     }
 

@@ -41,12 +41,14 @@ public class Level1ScenarioTests
         var everMarked = new bool[enemies.Count];
         var drops = new List<HealthDrop>();
         var comboTexts = new HashSet<string>();
+        float highestOffMat = 0f;
 
         var player = new ScriptedPlayer(world);
         for (int frame = 0; frame < MaxFrames && EnemyDetection.Instance!.TargetInScene.Count > 0; frame++)
         {
             player.Act(Frame);
             world.Step(Frame);
+            highestOffMat = MathF.Max(highestOffMat, MathF.Abs(fighter.Transform.Position.Y));
             foreach (var text in world.FindAll<FloatingText>())
             {
                 var label = text.GetComponentInChildren<Text>();
@@ -63,6 +65,8 @@ public class Level1ScenarioTests
 
         Assert.Empty(EnemyDetection.Instance!.TargetInScene);
         Assert.All(health, h => Assert.Equal(0, h.health));
+        // Shoved by the brawlers' bodies all fight long, the fighter stays on the mat.
+        Assert.True(highestOffMat < 0.01f, $"the fighter left the mat by {highestOffMat}");
 
         // The last blow of the scene plays in slow motion through the scene's hit camera, then the fight runs on at full speed.
         var hitCamera = world.FindWithTag("HitCamera")!.GetComponent<VirtualCamera>()!;
