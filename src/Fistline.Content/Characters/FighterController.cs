@@ -62,7 +62,7 @@ public static class FighterController
         melee.AddState(MeleeEmpty);
 
         var actions = c.AddLayer(ActionLayer);
-        actions.AddState(EmptyAttack);
+        actions.AddState(EmptyAttack, Rest());
         actions.DefaultState = EmptyAttack;
 
         // First light button: jab, cross, left hook, overhand right.
@@ -95,6 +95,21 @@ public static class FighterController
         WeaponMoves.AddTo(melee, actions, MeleeEmpty);
         ConnectActions(actions);
         return c;
+    }
+
+    /// <summary>Seconds into rest after which every limb is out.</summary>
+    public const float RestPutsOutLimbs = 0.2f;
+
+    /// <summary>
+    /// The action layer's rest: no keys, so the layers below show, and every limb put out once the
+    /// layer has been at rest a moment. An action cut short (a hit reaction blends the layer to
+    /// rest, and the cut clip still calls its events through the blend) cannot leave a limb lit.
+    /// </summary>
+    private static AnimationClip Rest()
+    {
+        var rest = new AnimationClip("Rest", 1f, loop: true);
+        rest.AddEvent(RestPutsOutLimbs, "DisableCollider");
+        return rest;
     }
 
     private static void Strike(AnimatorLayer layer, string trigger, AnimationClip clip, string strikeEvent, float strikeTime, float closeTo)

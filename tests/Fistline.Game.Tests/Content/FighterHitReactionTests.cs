@@ -57,4 +57,35 @@ public class FighterHitReactionTests
         Assert.True(combat.canAttack);
         Assert.True(fighter.GetComponent<PlayerMovement>()!.canMove);
     }
+
+    [Theory]
+    [InlineData("Attack1", 0.2f)]
+    [InlineData("LightAttack6", 0.45f)]
+    [InlineData("LightAttack2", 0.35f)]
+    public void A_strike_cut_by_a_hit_just_before_its_strike_frame_leaves_no_limb_lit(string strike, float cutAt)
+    {
+        var world = Open();
+        var fighter = world.FindWithTag("Player")!;
+        var animator = fighter.GetComponent<Animator>()!;
+        var hits = fighter.GetComponent<EnemyTakeDamage>()!;
+        var limbs = new[] { hits.leftHand!, hits.rightHand!, hits.leftLeg!, hits.rightLeg! };
+        var brawler = world.FindAllWithTag("Enemy")[0];
+
+        animator.SetTrigger(strike);
+        for (int i = 0; i < 120 && !(animator.GetCurrentStateInfo(2).IsName(strike) && animator.GetCurrentStateInfo(2).NormalizedTime >= cutAt); i++)
+            world.Step(GameTestWorld.Frame);
+        Assert.True(animator.GetCurrentStateInfo(2).IsName(strike));
+        Assert.All(limbs, l => Assert.False(l.Enabled));
+
+        // The hit blends the action layer to rest; the cut clip still reaches its strike frame in the blend.
+        brawler.GetComponent<PlayerTakeDamage>()!.SetHitAnimationOnPlayer();
+        bool litAfterHit = false;
+        for (float t = 0f; t < FighterController.RestPutsOutLimbs + 0.3f; t += GameTestWorld.Frame)
+        {
+            world.Step(GameTestWorld.Frame);
+            litAfterHit |= limbs.Any(l => l.Enabled);
+        }
+        Assert.True(litAfterHit, "the cut clip's strike frame did not come during the blend");
+        Assert.All(limbs, l => Assert.False(l.Enabled, l.GameObject.Name + " left lit"));
+    }
 }
