@@ -91,11 +91,10 @@ public class EnemyScript : Script
     // Closing to strike, the agent stops this far inside the strike range: an agent that stops at the
     // range itself halts a hair outside it at some frame rates and the enemy never strikes.
     private const float StrikeApproachInset = 0.25f;
-    // Circling runs on a ring just inside the strafe distance, a stride ahead round the fighter, at a
-    // share of the walking speed that suits the side-steps of the circling clips.
+    // Circling runs on a ring just inside the strafe distance, a stride ahead round the fighter, at the
+    // strafe speed's share of the walking speed, which suits the side-steps of the circling clips.
     private const float CirclingInset = 0.3f;
     private const float CirclingStride = 1.2f;
-    private const float CirclingSpeedShare = 0.6f;
     private const float CirclingStoppingDistance = 0.05f;
     // Running to the flank the agent goes all the way to the flank point.
     private const float FlankStoppingDistance = 0.1f;
@@ -217,7 +216,7 @@ public class EnemyScript : Script
             point = CirclingPoint(target, toPlayer, side, strafeDirection);
             if (!World.GetSystem<NavigationSystem>().IsWalkable(point)) point = CirclingPoint(target, toPlayer, side, 0f);
         }
-        navMeshAgent.Speed = moveSpeed * CirclingSpeedShare;
+        navMeshAgent.Speed = moveSpeed * strafeSpeed;
         navMeshAgent.SetDestination(point);
         navMeshAgent.StoppingDistance = CirclingStoppingDistance;
     }
