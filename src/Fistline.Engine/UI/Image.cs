@@ -34,4 +34,6 @@ public sealed class Image : Behaviour
 
     /// <summary>The button whose pressed and disabled colours tint this image.</summary>
     internal Button? TintSource;
+
+    internal ImagePaintCache? PaintCache;
 }

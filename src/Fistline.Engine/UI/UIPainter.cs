@@ -21,6 +21,19 @@ internal sealed class UIPainter
 
     public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
     {
+        var cache = image.PaintCache ??= new ImagePaintCache();
+        if (cache.Matches(image, rect, toPixels, color))
+        {
+            list.Overlay.AddRange(cache.Commands);
+            return;
+        }
+        int start = list.Overlay.Count;
+        BuildImage(list, image, rect, toPixels, color);
+        cache.Store(image, rect, toPixels, color, list.Overlay, start);
+    }
+
+    private void BuildImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
+    {
         if (color.A <= 0f) return;
         if (rect.Size.X <= 0f || rect.Size.Y <= 0f) return;
         float fill = image.FillMethod != FillMethod.None ? image.FillAmount : 1f;

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Fistline.Engine.Tests.UI;
+
+public class ImageRepaintTests
+{
+    private static (UiFixture Ui, Image Image) Scene()
+    {
+        var ui = new UiFixture();
+        var image = ui.Widget("Dial", new Vector2(500, 500), new Vector2(300, 200)).GetComponent<Image>()!;
+        image.Shape = ImageShape.RoundedRectangle;
+        image.FillMethod = FillMethod.Radial;
+        image.FillAmount = 0.6f;
+        image.Color = new Color(0.2f, 0.6f, 0.9f);
+        return (ui, image);
+    }
+
+    public static TheoryData<string, Action<Image>> Changes => new()
+    {
+        { "fill amount", i => i.FillAmount = 0.3f },
+        { "fill method", i => i.FillMethod = FillMethod.Vertical },
+        { "fill direction", i => i.FillClockwise = false },
+        { "fill from the end", i => { i.FillMethod = FillMethod.Horizontal; i.FillFromEnd = true; } },
+        { "colour", i => i.Color = Color.Red },
+        { "shape", i => i.Shape = ImageShape.Ring },
+        { "ring thickness", i => { i.Shape = ImageShape.Ring; i.RingThickness = 0.5f; } },
+        { "corner radius", i => i.CornerRadius = 40f },
+        { "size", i => i.GetComponent<RectTransform>()!.SizeDelta = new Vector2(120f, 260f) },
+        { "place", i => i.Transform.LocalPosition += new Vector3(35f, -20f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void An_image_changed_after_it_was_painted_paints_as_one_made_that_way(string _, Action<Image> change)
+    {
+        var (painted, image) = Scene();
+        painted.RunHeld(1);
+        var before = painted.Draw().Overlay.ToList();
+        change(image);
+        painted.RunHeld(1);
+        var after = painted.Draw().Overlay.ToList();
+
+        var (fresh, freshImage) = Scene();
+        change(freshImage);
+        fresh.RunHeld(1);
+        var expected = fresh.Draw().Overlay.ToList();
+
+        Assert.NotEqual(before, expected);
+        Assert.Equal(expected, after);
+    }
+
+    [Fact]
+    public void An_unchanged_image_paints_the_same_every_frame()
+    {
+        var (ui, _) = Scene();
+        ui.RunHeld(1);
+        var first = ui.Draw().Overlay.ToList();
+        ui.RunHeld(1);
+        Assert.Equal(first, ui.Draw().Overlay.ToList());
+    }
+}
