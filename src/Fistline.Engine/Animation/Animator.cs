@@ -353,12 +353,23 @@ public sealed class Animator : Behaviour
             {
                 _rootBone.LocalPosition = _rootBindPosition + new Vector3(0f, rootOffset.Y, 0f);
                 var flat = new Vector3(rootTravel.X, 0f, rootTravel.Z) * Transform.LossyScale;
-                if (flat.LengthSquared() > 0f) Transform.Position += Vector3.Transform(flat, Transform.Rotation);
+                if (flat.LengthSquared() > 0f) Travel(Vector3.Transform(flat, Transform.Rotation));
             }
             else _rootBone.LocalPosition = _rootBindPosition + rootOffset;
         }
 
         DispatchPendingEvents();
+    }
+
+    /// <summary>
+    /// Root travel moves the object; a body under physics is carried through the next physics
+    /// step instead, so that walls and other bodies stop it as they stop any other motion.
+    /// </summary>
+    private void Travel(Vector3 move)
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null && body.IsActiveAndEnabled && !body.IsKinematic) body.PendingTravel += move;
+        else Transform.Position += move;
     }
 
     private void Advance(LayerPlayback lp, float dt, out Vector3 travel)

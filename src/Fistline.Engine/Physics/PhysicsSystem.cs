@@ -392,6 +392,16 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
                     rb.HeldHeight = body.Position.Y;
                     body.Velocity = Flat(body.Velocity);
                 }
+                if (rb.PendingTravel != Vector3.Zero)
+                {
+                    // The solver carries the travel, so a wall in the way stops it; the speed the
+                    // body had is given back after the step.
+                    rb.VelocityBeforeTravel = body.Velocity;
+                    body.Velocity = (Vector3)body.Velocity + rb.PendingTravel / dt;
+                    rb.PendingTravel = Vector3.Zero;
+                    rb.Travelling = true;
+                    body.SetActivationState(true);
+                }
             }
             if (rb.Colliders.Count > 0) MoveChildShapes(rb);
         }
@@ -431,6 +441,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             var rb = _bodies[i];
             if (rb.IsKinematic) continue;
             var body = rb.Body!;
+            if (rb.Travelling)
+            {
+                rb.Travelling = false;
+                body.Velocity = rb.VelocityBeforeTravel;
+            }
             if (!body.IsActive) continue;
             if (rb.FreezeHeight)
             {

@@ -24,6 +24,10 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 WrittenPosition;
     // The height a body held by FreezeHeight keeps through the step it is in.
     internal float HeldHeight;
+    // Root travel of the body's animator, carried out as motion through the next step.
+    internal Vector3 PendingTravel;
+    internal Vector3 VelocityBeforeTravel;
+    internal bool Travelling;
     internal Quaternion WrittenRotation;
     internal readonly List<Collider> Colliders = new();
     internal bool MassDirty;

@@ -43,4 +43,32 @@ public class RootMotionTests
         Assert.Equal(0f, rig.Hips.LocalPosition.Z, 3);
         Assert.Equal(1.1f, rig.Hips.LocalPosition.Y, 2);
     }
+
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(true, 60)]
+    [InlineData(true, 24)]
+    [InlineData(true, 12)]
+    public void A_body_under_physics_travels_with_its_clip_and_a_wall_stops_it(bool wall, int framesPerSecond)
+    {
+        var rig = new AnimRig(Lunge(loop: true), root =>
+        {
+            root.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+            root.AddComponent(new Rigidbody { Mass = 70f, UseGravity = false, FreezeRotation = true });
+        });
+        rig.Animator.ApplyRootMotion = true;
+        if (wall)
+        {
+            var rope = new GameObject(rig.World, "Wall");
+            rope.Transform.Position = new Vector3(0f, 1f, 3f);
+            rope.AddComponent(new BoxCollider { Size = new Vector3(4f, 2f, 0.05f) });
+        }
+        rig.World.RunSeconds(2.5f, 1f / framesPerSecond);
+        var p = rig.Root.Transform.Position;
+        // Open floor: the clip's 2 m a second; a wall 3 m ahead: the capsule's skin against it.
+        if (wall) Assert.InRange(p.Z, 2.5f, 2.9f);
+        else Assert.Equal(5f, p.Z, 1);
+        Assert.Equal(0f, p.X, 2);
+        Assert.True(rig.Root.GetComponent<Rigidbody>()!.Velocity.Length() < 1e-3f, "the travel leaves no speed behind");
+    }
 }
