@@ -9,7 +9,9 @@ namespace Fistline.Game.Tests.Content;
 
 public class WaveArenaSceneTests
 {
-    private static World StartArena(ListLogSink log)
+    // The advert stand-in answers from its own thread, so the frame in which an advert stops and
+    // restarts time varies from run to run: a long fight that must replay the same goes without.
+    private static World StartArena(ListLogSink log, bool adverts = true)
     {
         GameTestWorld.ResetStatics();
         GameModManager.CurrentMode = GameMod.Mode2;
@@ -17,7 +19,7 @@ public class WaveArenaSceneTests
         {
             LogSinks = [log],
             ThrowOnScriptError = true,
-            AdSettings = TestAdKeys.Settings(),
+            AdSettings = adverts ? TestAdKeys.Settings() : AdSettings.Disabled,
             PreferencesPath = Path.Combine(Path.GetTempPath(), "fistline-game-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
         }, WaveArenaScene.Name);
         var ads = world.GetSystem<AdNetwork>();
@@ -164,7 +166,7 @@ public class WaveArenaSceneTests
     [Trait("Kind", "Scenario")]
     public void Within_five_waves_each_enemy_kind_comes_strikes_the_fighter_and_falls_and_the_armed_one_drops_its_weapon()
     {
-        var world = StartArena(new ListLogSink());
+        var world = StartArena(new ListLogSink(), adverts: false);
         const float dt = 1f / 60f;
         var spawner = world.FindFirst<WaveSpawner>()!;
         // A short break between waves keeps the run quick; the waves themselves are the arena's.
