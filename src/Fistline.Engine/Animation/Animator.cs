@@ -27,6 +27,8 @@ public sealed class Animator : Behaviour
     private readonly List<Quaternion> _bindRotations = new();
     private readonly Dictionary<AnimationClip, int[]> _clipMaps = new();
     private Transform? _rootBone;
+    private Rigidbody? _body;
+    private bool _bodyLookedUp;
     private Vector3 _rootBindPosition;
 
     private readonly PoseBuffer _layerPose = new();
@@ -367,7 +369,12 @@ public sealed class Animator : Behaviour
     /// </summary>
     private void Travel(Vector3 move)
     {
-        var body = GetComponent<Rigidbody>();
+        if (!_bodyLookedUp)
+        {
+            _body = GetComponent<Rigidbody>();
+            _bodyLookedUp = true;
+        }
+        var body = _body;
         if (body != null && body.IsActiveAndEnabled && !body.IsKinematic) body.PendingTravel += move;
         else Transform.Position += move;
     }
@@ -534,6 +541,7 @@ public sealed class Animator : Behaviour
     {
         if (_initialized) return;
         _initialized = true;
+        _bodyLookedUp = false;
         _parameterIndex.Clear();
         _boneIndex.Clear();
         _bones.Clear();
