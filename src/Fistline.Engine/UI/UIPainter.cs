@@ -18,6 +18,8 @@ internal sealed class UIPainter
     private readonly List<Vector2> _clipA = new();
     private readonly List<Vector2> _clipB = new();
     private readonly List<Vector4> _planes = new();
+    // While an image is built: where its pieces are also kept in canvas units, before mapping and culling.
+    private List<OverlayCommand>? _record;
 
     public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
     {
@@ -28,8 +30,33 @@ internal sealed class UIPainter
             return;
         }
         int start = list.Overlay.Count;
-        BuildImage(list, image, rect, toPixels, color);
+        if (cache.MatchesShape(image, rect, color))
+        {
+            // Only the placement moved (a card over a walking enemy): the cut shape is mapped anew.
+            Replay(list, cache.Local, toPixels);
+        }
+        else
+        {
+            cache.Local.Clear();
+            _record = cache.Local;
+            try { BuildImage(list, image, rect, toPixels, color); }
+            finally { _record = null; }
+        }
         cache.Store(image, rect, toPixels, color, list.Overlay, start);
+    }
+
+    /// <summary>Maps shape pieces kept in canvas units to window pixels, as the first build did.</summary>
+    private static void Replay(DrawList list, List<OverlayCommand> local, Matrix3x2 toPixels)
+    {
+        for (int i = 0; i < local.Count; i++)
+        {
+            var piece = local[i];
+            var a = Vector2.Transform(piece.A, toPixels);
+            var b = Vector2.Transform(piece.B, toPixels);
+            var c = Vector2.Transform(piece.C, toPixels);
+            if (piece.Kind == OverlayKind.Quad) list.AddQuad(a, b, c, Vector2.Transform(piece.D, toPixels), piece.Color);
+            else AddTriangle(list, a, b, c, piece.Color);
+        }
     }
 
     private void BuildImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
@@ -41,6 +68,7 @@ internal sealed class UIPainter
 
         if (image.Shape == ImageShape.Rectangle && fill >= 1f)
         {
+            _record?.Add(new OverlayCommand(OverlayKind.Quad, Local(rect, Vector2.Zero), Local(rect, Vector2.UnitX), Local(rect, Vector2.One), Local(rect, Vector2.UnitY), 0f, color, null));
             list.AddQuad(Map(rect, toPixels, Vector2.Zero), Map(rect, toPixels, Vector2.UnitX), Map(rect, toPixels, Vector2.One), Map(rect, toPixels, Vector2.UnitY), color);
             return;
         }
@@ -204,7 +232,9 @@ internal sealed class UIPainter
     }
 
     private static Vector2 Map(UIRect rect, Matrix3x2 toPixels, Vector2 unit) =>
-        Vector2.Transform(rect.Min + unit * rect.Size, toPixels);
+        Vector2.Transform(Local(rect, unit), toPixels);
+
+    private static Vector2 Local(UIRect rect, Vector2 unit) => rect.Min + unit * rect.Size;
 
     // ---- fills ----
 
@@ -258,7 +288,10 @@ internal sealed class UIPainter
             if (poly.Count < 3) continue;
             var p0 = Map(rect, toPixels, poly[0]);
             for (int i = 1; i + 1 < poly.Count; i++)
+            {
+                _record?.Add(new OverlayCommand(OverlayKind.Triangle, Local(rect, poly[0]), Local(rect, poly[i]), Local(rect, poly[i + 1]), default, 0f, c, null));
                 AddTriangle(list, p0, Map(rect, toPixels, poly[i]), Map(rect, toPixels, poly[i + 1]), c);
+            }
         }
     }
 
