@@ -10,6 +10,12 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
+    // The world matrix as last computed. Valid only while every transform above is valid too,
+    // so a change stops walking down at the first child that is already stale.
+    private Matrix4x4 _localToWorld;
+    private bool _localToWorldValid;
+    // A destroyed subtree still points at the parent it was taken from, which no longer tells it of moves.
+    private bool _neverCached;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -27,9 +33,35 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -47,14 +79,33 @@ public sealed class Transform : Component
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Row-vector matrix from this object's space to world space (v * M).</summary>
-    public Matrix4x4 LocalToWorld => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_neverCached) return _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+            if (!_localToWorldValid)
+            {
+                _localToWorld = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+                _localToWorldValid = true;
+            }
+            return _localToWorld;
+        }
+    }
+
+    private void Moved()
+    {
+        if (!_localToWorldValid) return;
+        _localToWorldValid = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorld);
-        set => _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal);
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal);
     }
 
     public Quaternion Rotation
@@ -83,7 +134,7 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
+        LocalPosition = position;
         LocalRotation = rotation;
     }
 
@@ -121,6 +172,9 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        // Force the walk: this transform may be fresh while its new parent is stale.
+        _localToWorldValid = true;
+        Moved();
         if (worldPositionStays)
         {
             Position = pos;
@@ -128,9 +182,9 @@ public sealed class Transform : Component
             if (parent is not null)
             {
                 Vector3 ps = parent.LossyScale;
-                _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+                LocalScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
             }
-            else _localScale = scale;
+            else LocalScale = scale;
         }
         GameObject.OnHierarchyChanged(wasActive);
     }
@@ -172,5 +226,15 @@ public sealed class Transform : Component
         return false;
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        _children.Remove(child);
+        child.StopCaching();
+    }
+
+    private void StopCaching()
+    {
+        _neverCached = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].StopCaching();
+    }
 }
