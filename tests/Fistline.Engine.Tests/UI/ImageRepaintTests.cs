@@ -58,4 +58,55 @@ public class ImageRepaintTests
         ui.RunHeld(1);
         Assert.Equal(first, ui.Draw().Overlay.ToList());
     }
+
+    public static TheoryData<ImageShape, FillMethod, string> Placements()
+    {
+        var data = new TheoryData<ImageShape, FillMethod, string>();
+        foreach (var (shape, fill) in new[] { (ImageShape.Rectangle, FillMethod.None), (ImageShape.Ring, FillMethod.Radial), (ImageShape.Fist, FillMethod.None) })
+            foreach (var place in new[] { "moved", "scaled", "mirrored", "turned" })
+                data.Add(shape, fill, place);
+        return data;
+    }
+
+    private static (UiFixture Ui, Image Image) Shaped(ImageShape shape, FillMethod fill)
+    {
+        var ui = new UiFixture();
+        var image = ui.Widget("Badge", new Vector2(400, 300), new Vector2(120, 120)).GetComponent<Image>()!;
+        image.Shape = shape;
+        image.FillMethod = fill;
+        image.FillAmount = 0.7f;
+        return (ui, image);
+    }
+
+    private static void Place(Image image, string place)
+    {
+        var t = image.Transform;
+        switch (place)
+        {
+            case "moved": t.LocalPosition += new Vector3(-60f, 25f, 0f); break;
+            case "scaled": t.LocalScale = new Vector3(0.6f, 0.6f, 1f); break;
+            case "mirrored": t.LocalScale = new Vector3(-1f, 1f, 1f); break;
+            case "turned": t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void An_image_put_elsewhere_on_the_window_paints_as_one_made_there(ImageShape shape, FillMethod fill, string place)
+    {
+        var (painted, image) = Shaped(shape, fill);
+        painted.RunHeld(1);
+        var before = painted.Draw().Overlay.ToList();
+        Place(image, place);
+        painted.RunHeld(1);
+        var after = painted.Draw().Overlay.ToList();
+
+        var (fresh, freshImage) = Shaped(shape, fill);
+        Place(freshImage, place);
+        fresh.RunHeld(1);
+        var expected = fresh.Draw().Overlay.ToList();
+
+        Assert.NotEqual(before, expected);
+        Assert.Equal(expected, after);
+    }
 }
