@@ -299,6 +299,28 @@ public sealed class UISystem : EngineSystem
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveSelf) return;
+        // One pass over the components instead of a lookup per kind: layout runs twice a frame.
+        Canvas? nested = null;
+        RectTransform? rt = null;
+        CanvasGroup? group = null;
+        Joystick? stick = null;
+        Button? button = null;
+        Image? image = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas x: nested ??= x; break;
+                case RectTransform x: rt ??= x; break;
+                case CanvasGroup x: group ??= x; break;
+                case Joystick x: stick ??= x; break;
+                case Button x: button ??= x; break;
+                case Image x: image ??= x; break;
+            }
+        }
         UIRect rect;
         Matrix3x2 toPixels;
         if (isCanvasRoot)
@@ -308,9 +330,7 @@ public sealed class UISystem : EngineSystem
         }
         else
         {
-            var nested = go.GetComponent<Canvas>();
             if (nested != null && nested.Enabled) return; // painted as a canvas of its own
-            var rt = go.GetComponent<RectTransform>();
             if (rt != null)
             {
                 rt.Layout(parentRect);
@@ -322,7 +342,6 @@ public sealed class UISystem : EngineSystem
             toPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * parentToPixels;
         }
 
-        var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)
         {
             alpha *= group.Alpha;
@@ -332,7 +351,6 @@ public sealed class UISystem : EngineSystem
         var element = new UIElement(go, canvas, rect, toPixels, alpha, blocks);
         _elements.Add(element);
 
-        var stick = go.GetComponent<Joystick>();
         if (stick != null)
         {
             float scale = element.PixelScale;
@@ -340,8 +358,7 @@ public sealed class UISystem : EngineSystem
             stick.ScreenRadius = MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f * scale;
             stick.PixelsPerUnit = scale;
         }
-        var button = go.GetComponent<Button>();
-        if (button != null && button.TargetImage == null) button.TargetImage = go.GetComponent<Image>();
+        if (button != null && button.TargetImage == null) button.TargetImage = image;
 
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, rect, toPixels, alpha, blocks, false);
