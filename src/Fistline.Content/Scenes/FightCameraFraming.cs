@@ -17,6 +17,8 @@ public sealed class FightCameraFraming : Script
     /// <summary>How hard the target pulls the point looked at away from the fighter (the fighter counts 1).</summary>
     public float targetWeight = 0.6f;
 
+    private Transform? _head;
+    private PlayerMovement? _movement;
     private Transform? _target;
     private Transform? _targetHead;
 
@@ -26,8 +28,12 @@ public sealed class FightCameraFraming : Script
         if (hitCameraConfiner != null && manager.confiner != null) hitCameraConfiner.BoundingVolume = manager.confiner.BoundingVolume;
 
         var head = manager.headTarget;
-        var movement = head != null ? head.Root.GetComponent<PlayerMovement>() : null;
-        var target = movement != null ? movement.target : null;
+        if (head != _head)
+        {
+            _head = head;
+            _movement = head != null ? head.Root.GetComponent<PlayerMovement>() : null;
+        }
+        var target = _movement != null ? _movement.target : null;
         if (target != _target)
         {
             _target = target;
