@@ -61,8 +61,10 @@ public static class Program
         // Started straight in the wave arena, the run is in wave mode as if its menu button had been pressed.
         if (options.Scene == WaveArenaScene.Name) Fistline.Game.GameModManager.CurrentMode = Fistline.Game.GameMod.Mode2;
         world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
+        host.RunOwedFirstFrame();
         if (timing == null) return host.Run(options.Frames, options.ScreenshotPath);
         timing.SceneLoaded(world.Scenes.ActiveSceneName);
+        world.Scenes.SceneLoaded += scene => timing.SceneChanged(scene.Name);
         host.FrameDrawn = timing.Add;
         int exitCode = host.Run(options.Frames, options.ScreenshotPath);
         timing.Report(Console.Out);

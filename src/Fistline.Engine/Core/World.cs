@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Fistline.Engine;
@@ -112,7 +113,9 @@ public sealed class World
         Time.RealTimeSinceStart += real;
 
         MainThread.Drain(this);
+        long startsBegin = Stopwatch.GetTimestamp();
         Lifecycle.RunPendingStarts();
+        long fixedBegin = Stopwatch.GetTimestamp();
 
         Time.FixedAccumulator += scaled;
         int steps = 0;
@@ -134,8 +137,13 @@ public sealed class World
         }
         if (steps == MaxPhysicsStepsPerFrame && Time.FixedAccumulator > Time.FixedDeltaTime)
             Time.FixedAccumulator = Time.FixedDeltaTime;
+        long fixedEnd = Stopwatch.GetTimestamp();
+        Time.LastFrameFixedSteps = steps;
+        Time.LastFrameFixedMilliseconds = Stopwatch.GetElapsedTime(fixedBegin, fixedEnd).TotalMilliseconds;
 
         Lifecycle.RunPendingStarts();
+        Time.LastFrameStartsMilliseconds = Stopwatch.GetElapsedTime(startsBegin, fixedBegin).TotalMilliseconds
+            + Stopwatch.GetElapsedTime(fixedEnd).TotalMilliseconds;
         Dispatch(Lifecycle.FrameList, static c => c.OnFrame());
         Routines.Step();
         foreach (var s in _systemPhases) RunSystem(s, scaled, static (sys, d) => sys.Frame(d));

@@ -40,6 +40,13 @@ public sealed class GameTime
     public long FrameCount { get; internal set; }
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>Physics steps run in the last frame, and the real time they took, for frame-cost reports.</summary>
+    public int LastFrameFixedSteps { get; internal set; }
+    public double LastFrameFixedMilliseconds { get; internal set; }
+
+    /// <summary>Real time the last frame spent in before-first-frame calls.</summary>
+    public double LastFrameStartsMilliseconds { get; internal set; }
+
     internal double FixedAccumulator;
 
     /// <summary>Whether scaled time has come to <paramref name="scaledTime"/>, as a scaled wait due then sees it.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Fistline.Engine;
 
@@ -211,7 +210,7 @@ public sealed class PreferenceStore
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true });
+                WriteJson(stream);
                 stream.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke();
@@ -250,22 +249,30 @@ public sealed class PreferenceStore
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 
-    private JsonObject ToJson()
+    // Written by hand rather than through the general serializer, whose first use in a run
+    // compiles much code and would stall the frame that saves.
+    private void WriteJson(Stream stream)
     {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            switch (value)
-            {
-                case int i: ints[key] = i; break;
-                // Round-trip text keeps every float bit and never depends on the culture.
-                case float f: floats[key] = f.ToString("R", CultureInfo.InvariantCulture); break;
-                case string s: strings[key] = s; break;
-            }
-        }
-        return new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        var keys = new string[_values.Count];
+        _values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteNumber("version", 1);
+        writer.WriteStartObject("int");
+        foreach (var key in keys)
+            if (_values[key] is int i) writer.WriteNumber(key, i);
+        writer.WriteEndObject();
+        writer.WriteStartObject("float");
+        // Round-trip text keeps every float bit and never depends on the culture.
+        foreach (var key in keys)
+            if (_values[key] is float f) writer.WriteString(key, f.ToString("R", CultureInfo.InvariantCulture));
+        writer.WriteEndObject();
+        writer.WriteStartObject("string");
+        foreach (var key in keys)
+            if (_values[key] is string text) writer.WriteString(key, text);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     private void Load(string path)

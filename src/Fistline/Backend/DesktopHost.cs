@@ -22,6 +22,8 @@ public sealed class DesktopHost : IDisposable
     private readonly bool _unthrottled;
     // When the frame now running started; reset when a scene has loaded.
     private long _frameClock;
+    // A scene has loaded whose first frame has not run yet.
+    private bool _firstFrameOwed;
 
     public const int MultisampleCount = 4;
 
@@ -41,9 +43,41 @@ public sealed class DesktopHost : IDisposable
         world.TextMeasurer = _font;
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+        WarmUpRenderer();
         // The time a scene took to load is not game time: counted, it would make the next frame
         // catch up on a third of a second of physics at once.
-        world.Scenes.SceneLoaded += _ => _frameClock = Stopwatch.GetTimestamp();
+        world.Scenes.SceneLoaded += _ =>
+        {
+            _frameClock = Stopwatch.GetTimestamp();
+            _firstFrameOwed = true;
+        };
+    }
+
+    /// <summary>
+    /// Runs the first frame of a scene just loaded, at zero time, as part of its load: its
+    /// before-first-frame calls and the first run of its code (much of it compiled on first use)
+    /// then hold up the load, not a frame of play. The first frame after a load is one of about
+    /// zero time in any case, since load time is not game time.
+    /// </summary>
+    public void RunOwedFirstFrame()
+    {
+        if (!_firstFrameOwed) return;
+        _firstFrameOwed = false;
+        _world.Step(0f);
+        _world.BuildDrawList(_drawList);
+        _frameClock = Stopwatch.GetTimestamp();
+    }
+
+    // Drawn and then cleared before anything is shown: the window stays black until the first frame.
+    private void WarmUpRenderer()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var list = RendererWarmUp.Build(width, height);
+        Raylib.BeginDrawing();
+        _renderer.Draw(list, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
     }
 
     /// <summary>The renderer's name, as the driver gives it.</summary>
@@ -101,6 +135,7 @@ public sealed class DesktopHost : IDisposable
             float delta = (float)((updateStart - _frameClock) / (double)Stopwatch.Frequency);
             _frameClock = updateStart;
             _world.Step(delta);
+            RunOwedFirstFrame();
             _world.BuildDrawList(_drawList);
 
             bool last = frames > 0 && frame + 1 >= frames;
@@ -108,7 +143,8 @@ public sealed class DesktopHost : IDisposable
             DrawFrame(width, height, last ? screenshotPath : null, ref exitCode);
             long frameEnd = Stopwatch.GetTimestamp();
             if (FrameDrawn != null)
-                FrameDrawn(new FrameCost(Milliseconds(frameStart, frameEnd), Milliseconds(updateStart, drawStart), Milliseconds(drawStart, frameEnd), _drawList.Shapes.Count, _drawList.Overlay.Count, _renderer.SolidsDrawn));
+                FrameDrawn(new FrameCost(Milliseconds(frameStart, frameEnd), Milliseconds(updateStart, drawStart), Milliseconds(drawStart, frameEnd), _drawList.Shapes.Count, _drawList.Overlay.Count, _renderer.SolidsDrawn,
+                    _world.Time.LastFrameFixedMilliseconds, _world.Time.LastFrameStartsMilliseconds));
             frameStart = frameEnd;
             frame++;
             if (last) break;

@@ -38,6 +38,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_keeps_its_layout_sections_in_key_order_and_text_escaped()
+    {
+        var store = new PreferenceStore(_log, FilePath);
+        store.SetString("Name", "Kid \"Iron\" Ríos <1>");
+        store.SetInt("b", -3);
+        store.SetFloat("Ratio", 0.1f);
+        store.SetInt("A", 2);
+        store.SetInt("a", 1);
+        store.SetString("Empty", "");
+        Assert.True(store.Save());
+
+        string expected = string.Join("\n",
+            "{",
+            "  \"version\": 1,",
+            "  \"int\": {",
+            "    \"A\": 2,",
+            "    \"a\": 1,",
+            "    \"b\": -3",
+            "  },",
+            "  \"float\": {",
+            "    \"Ratio\": \"0.1\"",
+            "  },",
+            "  \"string\": {",
+            "    \"Empty\": \"\",",
+            "    \"Name\": \"Kid \\u0022Iron\\u0022 R\\u00EDos \\u003C1\\u003E\"",
+            "  }",
+            "}");
+        Assert.Equal(expected, File.ReadAllText(FilePath).ReplaceLineEndings("\n"));
+        Assert.Equal("Kid \"Iron\" Ríos <1>", new PreferenceStore(_log, FilePath).GetString("Name"));
+    }
+
+    [Fact]
     public void A_save_that_fails_before_the_rename_leaves_the_old_file_whole()
     {
         var store = new PreferenceStore(_log, FilePath);

@@ -36,6 +36,27 @@ public class TimeTests
         if (expected > 0) Assert.Equal(step, counter.LastDelta);
     }
 
+    private sealed class SlowStep : Script
+    {
+        protected internal override void OnPhysicsStep() => Thread.Sleep(2);
+    }
+
+    [Fact]
+    public void A_frame_tells_how_many_physics_steps_it_ran_and_how_long_they_took()
+    {
+        var world = TestWorld.Create();
+        world.Start();
+        new GameObject(world, "S").AddComponent<SlowStep>();
+        world.Step(0f);
+        world.Time.FixedAccumulator = 0;
+        world.Step(3 * world.Time.FixedDeltaTime + 0.001f);
+        Assert.Equal(3, world.Time.LastFrameFixedSteps);
+        Assert.True(world.Time.LastFrameFixedMilliseconds >= 6.0, $"{world.Time.LastFrameFixedMilliseconds} ms");
+        world.Step(0f);
+        Assert.Equal(0, world.Time.LastFrameFixedSteps);
+        Assert.True(world.Time.LastFrameFixedMilliseconds < 2.0);
+    }
+
     [Fact]
     public void Seeded_random_repeats_and_ranges_hold_their_bounds()
     {
