@@ -36,6 +36,8 @@ internal sealed class MusicScore : IClipWriter
     {
         _name = name;
         _peak = peak;
+        // The finished loop's room is taken with the scene, not in the frame that finishes it.
+        _samples = new float[Canvas.Length * 2];
         return new AudioClip(name, Canvas.Length, 2, this);
     }
 

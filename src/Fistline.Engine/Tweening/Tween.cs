@@ -12,9 +12,9 @@ public sealed class Tween
     /// <summary>The easing a tween gets unless it asks for another.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    public readonly Transform Target;
-    public readonly TweenProperty Property;
-    public readonly float Duration;
+    public Transform Target { get; private set; }
+    public TweenProperty Property { get; private set; }
+    public float Duration { get; private set; }
     public Ease Ease = DefaultEase;
     public float Elapsed { get; private set; }
 
@@ -28,11 +28,40 @@ public sealed class Tween
     internal Quaternion FromRotation, ToRotation;
     private Action? _onComplete;
 
+    /// <summary>Set by <see cref="Forget"/>: nobody holds the tween once it has stopped.</summary>
+    internal bool Forgotten { get; private set; }
+
     internal Tween(Transform target, TweenProperty property, float duration)
     {
         Target = target;
         Property = property;
         Duration = MathF.Max(0f, duration);
+    }
+
+    /// <summary>Makes a stopped, forgotten tween a new one, as the constructor would.</summary>
+    internal void Reset(Transform target, TweenProperty property, float duration)
+    {
+        Target = target;
+        Property = property;
+        Duration = MathF.Max(0f, duration);
+        Ease = DefaultEase;
+        Elapsed = 0f;
+        IsActive = true;
+        IsComplete = false;
+        FromPosition = ToPosition = default;
+        FromRotation = ToRotation = default;
+        _onComplete = null;
+        Forgotten = false;
+    }
+
+    /// <summary>
+    /// The caller keeps no hold on this tween: once it has finished or been killed, its object may
+    /// serve a later tween, so tweens started every few frames cost no memory.
+    /// </summary>
+    public Tween Forget()
+    {
+        Forgotten = true;
+        return this;
     }
 
     public Tween SetEase(Ease ease)

@@ -9,6 +9,8 @@ namespace Fistline.Engine;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> _running = new();
+    // Forgotten tweens that have stopped, ready to be made new.
+    private readonly Stack<Tween> _spare = new();
 
     public override int Order => 200;
 
@@ -26,7 +28,9 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Moves the transform's world position to <paramref name="to"/>.</summary>
     public Tween Move(Transform target, Vector3 to, float duration)
     {
-        var t = new Tween(target, TweenProperty.Position, duration) { FromPosition = target.Position, ToPosition = to };
+        var t = Make(target, TweenProperty.Position, duration);
+        t.FromPosition = target.Position;
+        t.ToPosition = to;
         _running.Add(t);
         return t;
     }
@@ -36,7 +40,9 @@ public sealed class TweenSystem : EngineSystem
     {
         var dir = point - target.Position;
         var to = dir.LengthSquared() < 1e-12f ? target.Rotation : MathUtil.LookRotation(dir, Vector3.UnitY);
-        var t = new Tween(target, TweenProperty.Rotation, duration) { FromRotation = target.Rotation, ToRotation = to };
+        var t = Make(target, TweenProperty.Rotation, duration);
+        t.FromRotation = target.Rotation;
+        t.ToRotation = to;
         _running.Add(t);
         return t;
     }
@@ -44,15 +50,28 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Turns the transform's local rotation to <paramref name="to"/>.</summary>
     public Tween LocalRotate(Transform target, Quaternion to, float duration)
     {
-        var t = new Tween(target, TweenProperty.LocalRotation, duration) { FromRotation = target.LocalRotation, ToRotation = Quaternion.Normalize(to) };
+        var t = Make(target, TweenProperty.LocalRotation, duration);
+        t.FromRotation = target.LocalRotation;
+        t.ToRotation = Quaternion.Normalize(to);
         _running.Add(t);
+        return t;
+    }
+
+    private Tween Make(Transform target, TweenProperty property, float duration)
+    {
+        if (!_spare.TryPop(out var t)) return new Tween(target, property, duration);
+        t.Reset(target, property, duration);
         return t;
     }
 
     /// <summary>Cancels every running tween where it stands: none completes, no callback runs.</summary>
     public void KillAll()
     {
-        foreach (var t in _running) t.Kill();
+        foreach (var t in _running)
+        {
+            t.Kill();
+            if (t.Forgotten) _spare.Push(t);
+        }
         _running.Clear();
     }
 
@@ -74,6 +93,18 @@ public sealed class TweenSystem : EngineSystem
             try { done(); }
             catch (Exception e) { World.ReportError("tween completion", e); }
         }
-        _running.RemoveAll(static t => !t.IsActive);
+        RemoveStopped();
+    }
+
+    private void RemoveStopped()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var t = _running[i];
+            if (t.IsActive) _running[kept++] = t;
+            else if (t.Forgotten) _spare.Push(t);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

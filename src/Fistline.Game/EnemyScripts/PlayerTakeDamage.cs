@@ -41,8 +41,9 @@ public class PlayerTakeDamage : Script
     private const float AfterLandedHit = 0.01f;
     private const float FrontHalfAngle = 45f;
 
-    // Pending limb time-outs, in scaled seconds since start.
-    private readonly List<double> limbTimeouts = new();
+    // Pending limb time-outs, in scaled seconds since start: one per frame while a limb is on, for
+    // a fifth of a second (more in slow motion).
+    private readonly List<double> limbTimeouts = new(64);
     private Routine? limbWatch;
 
     protected override void OnStart()

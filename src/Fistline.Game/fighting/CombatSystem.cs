@@ -48,11 +48,16 @@ public class CombatSystem : SceneBoundScript
 
     // The scaled times at which pending regeneration steps come due, oldest first: one per frame
     // spent below the maximum, all dropped by a spend.
-    private readonly Queue<double> pendingRestore = new();
+    // Room for three seconds of frames at a fast display rate, so the queue does not grow in a fight.
+    private readonly Queue<double> pendingRestore = new(512);
 
     // Buttons that already carry this fighter's listeners: a kept HUD found again after a scene
     // load must not fire an attack twice per tap.
     private readonly HashSet<Button> boundButtons = new();
+
+    // The triggers of the light combos by step, so a strike builds no name.
+    private static readonly string[] LightAttack1Triggers = { "", "Attack1", "Attack2", "Attack3", "Attack4" };
+    private static readonly string[] LightAttack2Triggers = { "", "LightAttack1", "LightAttack2", "LightAttack3", "LightAttack4", "LightAttack5", "LightAttack6" };
 
     private static readonly string[] HeavyBools = { "HeavyCross", "HeavyTornadoKick", "HeavyLegKick", "HeavyRollKick" };
 
@@ -169,7 +174,7 @@ public class CombatSystem : SceneBoundScript
         currentLightAttack1++;
         DecreasStamina(LightAttackCost);
         if (currentLightAttack1 >= 5) currentLightAttack1 = 1;
-        FinishLightAttack("Attack" + currentLightAttack1);
+        FinishLightAttack(LightAttack1Triggers[currentLightAttack1]);
     }
 
     private void LightAttack2(Vector3 position, float distance)
@@ -179,7 +184,7 @@ public class CombatSystem : SceneBoundScript
         currentLightAttack2++;
         DecreasStamina(LightAttackCost);
         if (currentLightAttack2 >= 7) currentLightAttack2 = 1;
-        FinishLightAttack("LightAttack" + currentLightAttack2);
+        FinishLightAttack(LightAttack2Triggers[currentLightAttack2]);
     }
 
     private void BeginLightAttack(Vector3 position, float distance)

@@ -25,8 +25,9 @@ public class PlayerHealth : SceneBoundScript
     private const float BackToMenuDelay = 5f;
 
     // The scaled times at which pending regeneration steps come due, oldest first: one per frame
-    // spent below the maximum, all dropped by a damage call.
-    private readonly Queue<double> pendingRestore = new();
+    // spent below the maximum, all dropped by a damage call. Sized for a fast display's frames so
+    // it does not grow in a fight.
+    private readonly Queue<double> pendingRestore = new(512);
 
     protected override void OnCreate() => ResolveSceneReference();
 

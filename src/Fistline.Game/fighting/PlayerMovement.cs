@@ -96,7 +96,7 @@ public class PlayerMovement : SceneBoundScript
     private void PlayerBasicRotation()
     {
         if (!lookAtEnable) return;
-        Tweens.LocalRotate(Transform, MathUtil.LookRotation(moveDirectional, Vector3.UnitY), RotationSpeed);
+        Tweens.LocalRotate(Transform, MathUtil.LookRotation(moveDirectional, Vector3.UnitY), RotationSpeed).Forget();
     }
 
     public void MovementRoll()
@@ -147,9 +147,9 @@ public class PlayerMovement : SceneBoundScript
     public void MoveTowardsTarget(Vector3 target_, float distanse)
     {
         StopMovePlayer();
-        Tweens.LookAt(Transform, target_, LookAtDuration);
+        Tweens.LookAt(Transform, target_, LookAtDuration).Forget();
         SetBrainUpdate(CameraUpdateMethod.LateFrame);
-        Tweens.Move(Transform, TargetOffset(target_, distanse), reachTime).SetEase(Ease.InOutSine);
+        Tweens.Move(Transform, TargetOffset(target_, distanse), reachTime).SetEase(Ease.InOutSine).Forget();
     }
 
     /// <summary>The point <paramref name="distance"/> short of the target toward the fighter; never behind the fighter.</summary>
@@ -168,19 +168,19 @@ public class PlayerMovement : SceneBoundScript
         Vector3 targetPosition = target.Position;
         var enemyScript = target.GetComponent<EnemyScript>();
         if (enemyScript != null) enemyScript.timeToAttack = 1.5f;
-        Tweens.LookAt(Transform, targetPosition, LookAtDuration);
+        Tweens.LookAt(Transform, targetPosition, LookAtDuration).Forget();
         SetBrainUpdate(CameraUpdateMethod.LateFrame);
-        Tweens.Move(Transform, TargetOffset(targetPosition, distanceToAttack), CloseInDuration).SetEase(Ease.InOutSine);
+        Tweens.Move(Transform, TargetOffset(targetPosition, distanceToAttack), CloseInDuration).SetEase(Ease.InOutSine).Forget();
         if (enemyTakeDamage != null) enemyTakeDamage.PlayPunchSwing();
     }
 
     public void LookAtEnemy()
     {
         if (target == null) return;
-        Tweens.LookAt(Transform, target.Position, LookAtDuration);
+        Tweens.LookAt(Transform, target.Position, LookAtDuration).Forget();
     }
 
-    public void LookAtEnemy(Vector3 target) => Tweens.LookAt(Transform, target, LookAtDuration);
+    public void LookAtEnemy(Vector3 target) => Tweens.LookAt(Transform, target, LookAtDuration).Forget();
 
     private void SetBrainUpdate(CameraUpdateMethod method)
     {

@@ -106,4 +106,52 @@ public class TweenTests
         world.RunSeconds(1f);
         Assert.Equal(new Vector3(1f, 2f, 0f), target.Position);
     }
+
+    public static TheoryData<bool> KilledOrFinished => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(KilledOrFinished))]
+    public void AForgottenTweenThatStoppedServesTheNextOneAsIfItWereNew(bool killed)
+    {
+        var (world, target) = Setup();
+        int oldCalls = 0;
+        var old = target.TweenMove(new Vector3(9f, 0f, 0f), 0.2f).SetEase(Ease.InOutSine).OnComplete(() => oldCalls++).Forget();
+        if (killed) world.GetSystem<TweenSystem>().KillAll(target);
+        world.RunSeconds(0.5f);
+
+        var other = new GameObject(world, "Other").Transform;
+        var reused = other.TweenLookAt(new Vector3(0f, 0f, -5f), 0.4f);
+        Assert.Same(old, reused);
+        Assert.Same(other, reused.Target);
+        Assert.Equal(TweenProperty.Rotation, reused.Property);
+        Assert.Equal(0.4f, reused.Duration);
+        Assert.Equal(Tween.DefaultEase, reused.Ease);
+        Assert.Equal(0f, reused.Elapsed);
+        Assert.True(reused.IsActive);
+        Assert.False(reused.IsComplete);
+
+        // It plays as a fresh one would, and the old callback is gone with the old tween.
+        var fresh = new GameObject(world, "Fresh").Transform;
+        var made = fresh.TweenLookAt(new Vector3(0f, 0f, -5f), 0.4f);
+        Assert.NotSame(reused, made);
+        var position = target.Position;
+        world.RunSeconds(0.2f);
+        Assert.Equal(fresh.Rotation, other.Rotation);
+        world.RunSeconds(0.5f);
+        Assert.Equal(fresh.Rotation, other.Rotation);
+        Assert.Equal(position, target.Position);
+        Assert.Equal(killed ? 0 : 1, oldCalls);
+    }
+
+    [Fact]
+    public void ATweenSomeoneMayStillHoldIsNeverReused()
+    {
+        var (world, target) = Setup();
+        var held = target.TweenMove(new Vector3(1f, 0f, 0f), 0.1f);
+        world.RunSeconds(0.3f);
+        var next = target.TweenMove(new Vector3(2f, 0f, 0f), 0.1f);
+        Assert.NotSame(held, next);
+        Assert.True(held.IsComplete);
+        Assert.False(held.IsActive);
+    }
 }
