@@ -7,7 +7,8 @@ namespace Fistline.Content.Templates;
 
 /// <summary>
 /// The combo count over the fighter's head: a world-space label that pops, rises and calls
-/// <c>DestroyFloatingText</c> at the end of its clip.
+/// <c>DestroyFloatingText</c> at the end of its clip. A combo makes one at each hit, so destroyed
+/// copies are made again instead of built anew.
 /// </summary>
 public static class FloatingTextTemplate
 {
@@ -32,16 +33,31 @@ public static class FloatingTextTemplate
         canvas.MaxDistanceScale = 1.6f;
         var area = world.Find(FightHud.FloatingTextAreaName);
         if (area != null) canvas.KeepInside = area.GetComponent<RectTransform>();
-        var text = label.AddComponent<Text>();
-        text.Value = "X";
-        text.FontSize = 44f;
-        text.Bold = true;
-        text.Color = Color.FromHex("#ffd23a");
+        label.AddComponent<Text>();
         var rise = new PropertyClip("Rise", Lifetime);
         rise.AddPosition(0f, Vector3.Zero).AddPosition(Lifetime, new Vector3(0f, 0.8f, 0f));
         var risePlayer = label.AddComponent<ClipPlayer>();
         risePlayer.DefaultClip = rise;
         risePlayer.Clips.Add(rise);
+        SetLabel(label.GetComponent<Text>()!);
         return root;
-    });
+    }, Rewind);
+
+    private static void SetLabel(Text text)
+    {
+        text.Value = "X";
+        text.FontSize = 44f;
+        text.Bold = true;
+        text.Color = Color.FromHex("#ffd23a");
+    }
+
+    // The clips and the card stay as built; what a shown copy changes is its label and where its
+    // clips stood (the label's rise may not have reached its end when the pop ended the copy).
+    private static void Rewind(GameObject root)
+    {
+        root.GetComponent<ClipPlayer>()!.Stop();
+        var label = root.Transform.GetChild(0).GameObject;
+        label.GetComponent<ClipPlayer>()!.Stop();
+        SetLabel(label.GetComponent<Text>()!);
+    }
 }

@@ -5,10 +5,19 @@ namespace Fistline.Content.Templates;
 /// <summary>The burst of sparks where a strike lands; it removes itself once they have faded.</summary>
 public static class HitSparkTemplate
 {
+    // Every strike that lands makes one: destroyed copies are made again instead of built anew.
     public static Template Create() => new("Hit Spark", world =>
     {
         var go = new GameObject(world, "Hit Spark");
-        var sparks = go.AddComponent<ParticleSystem>();
+        go.AddComponent<ParticleSystem>();
+        go.AddComponent<RemoveAfter>();
+        Configure(go);
+        return go;
+    }, Configure);
+
+    private static void Configure(GameObject go)
+    {
+        var sparks = go.GetComponent<ParticleSystem>()!;
         sparks.Looping = false;
         sparks.Duration = 0.1f;
         sparks.RatePerSecond = 0f;
@@ -24,7 +33,7 @@ public static class HitSparkTemplate
         sparks.EndColor = Color.FromHex("#ff8a2a");
         sparks.GravityScale = 0.6f;
         sparks.PlayOnEnable = true;
-        go.AddComponent<RemoveAfter>().Seconds = 0.6f;
-        return go;
-    });
+        sparks.Shape = PrimitiveShape.Sphere;
+        go.GetComponent<RemoveAfter>()!.Seconds = 0.6f;
+    }
 }

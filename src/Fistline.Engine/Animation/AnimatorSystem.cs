@@ -14,6 +14,27 @@ public sealed class AnimatorSystem : EngineSystem
     /// <summary>After physics (which steps first in the fixed phase), before tweens.</summary>
     public override int Order => 100;
 
+    private bool _dirty;
+    // Made once: a lambda over the sets would be a new delegate at every compaction.
+    private readonly Predicate<Animator> _animatorGone;
+    private readonly Predicate<ClipPlayer> _playerGone;
+
+    public AnimatorSystem()
+    {
+        _animatorGone = x =>
+        {
+            bool gone = !_activeAnimators.Contains(x);
+            if (gone) x.InSystemList = false;
+            return gone;
+        };
+        _playerGone = x =>
+        {
+            bool gone = !_activePlayers.Contains(x);
+            if (gone) x.InSystemList = false;
+            return gone;
+        };
+    }
+
     internal void Register(Animator a)
     {
         _activeAnimators.Add(a);
@@ -23,8 +44,6 @@ public sealed class AnimatorSystem : EngineSystem
             _animators.Add(a);
         }
     }
-
-    private bool _dirty;
 
     internal void Unregister(Animator a) => _dirty |= _activeAnimators.Remove(a);
 
@@ -73,7 +92,7 @@ public sealed class AnimatorSystem : EngineSystem
     {
         if (!_dirty) return;
         _dirty = false;
-        _animators.RemoveAll(x => { bool gone = !_activeAnimators.Contains(x); if (gone) x.InSystemList = false; return gone; });
-        _players.RemoveAll(x => { bool gone = !_activePlayers.Contains(x); if (gone) x.InSystemList = false; return gone; });
+        _animators.RemoveAll(_animatorGone);
+        _players.RemoveAll(_playerGone);
     }
 }

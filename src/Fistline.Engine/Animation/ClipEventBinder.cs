@@ -24,6 +24,13 @@ internal sealed class ClipEventBinder
         foreach (var e in events) Resolve(e.FunctionName, e.Argument);
     }
 
+    /// <summary>The same for one clip's events, walked without an enumerator: a clip player binds at every play.</summary>
+    public void Bind(List<AnimationEvent> events)
+    {
+        RefreshIfComponentsChanged();
+        for (int i = 0; i < events.Count; i++) Resolve(events[i].FunctionName, events[i].Argument);
+    }
+
     public void Dispatch(AnimationEvent e)
     {
         if (_owner.IsDestroyed) return;

@@ -19,5 +19,8 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Sets the switch of a component that is not created, with no enable or disable call.</summary>
+    internal void RestoreEnabled(bool value) => _enabled = value;
+
     public override bool IsActiveAndEnabled => _enabled && base.IsActiveAndEnabled;
 }

@@ -39,6 +39,18 @@ public abstract class Component : EngineObject
     internal long Order;
     internal LifecycleHooks Hooks;
 
+    /// <summary>A destroyed component of a reusable copy starts over as one just added.</summary>
+    internal void Revive(long order)
+    {
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        Created = false;
+        PendingInert = false;
+        Started = false;
+        WasEnabledCalled = false;
+        Order = order;
+    }
+
     internal void Attach(GameObject owner, long order)
     {
         _gameObject = owner;

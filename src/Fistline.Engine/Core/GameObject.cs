@@ -17,6 +17,9 @@ public sealed class GameObject : EngineObject
 
     internal long Order;
 
+    /// <summary>Set on the root of a copy of a reusable template.</summary>
+    internal TemplateCopy? Copy;
+
     /// <summary>Creates an object; inside a template or scene build it stays inert until the build ends.</summary>
     public GameObject(World world, string name = "GameObject", Transform? parent = null)
     {
@@ -32,6 +35,9 @@ public sealed class GameObject : EngineObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+
+    // The list itself, for engine walks that must not box an enumerator.
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -55,6 +61,9 @@ public sealed class GameObject : EngineObject
         _activeSelf = value;
         OnHierarchyChanged(was);
     }
+
+    /// <summary>Sets the own active state of an object being made again, with no calls.</summary>
+    internal void RestoreActiveSelf(bool value) => _activeSelf = value;
 
     internal void OnHierarchyChanged(bool wasActiveInHierarchy)
     {
@@ -111,7 +120,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -130,7 +139,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(list);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>This object first, then its ancestors.</summary>
@@ -176,6 +185,6 @@ public sealed class GameObject : EngineObject
     {
         IsDestroyPending = true;
         foreach (var c in _components) c.IsDestroyPending = true;
-        foreach (var child in Transform.Children) child.GameObject.MarkDestroyPending();
+        foreach (var child in Transform.ChildList) child.GameObject.MarkDestroyPending();
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Fistline.Engine;
 
 /// <summary>
@@ -18,6 +20,9 @@ public sealed class Lifecycle
 
     /// <summary>True while a scene or template is being built; new components wait for its end.</summary>
     public bool IsBuilding => _inertBuilds.Count > 0;
+
+    /// <summary>The components added so far by the innermost build, in the order they were added.</summary>
+    internal List<Component> CurrentBuild => _inertBuilds[^1];
 
     internal void BeginInert() => _inertBuilds.Add(new List<Component>());
 
@@ -81,26 +86,74 @@ public sealed class Lifecycle
     internal void Activated(GameObject go)
     {
         // Components in build order, parents before children.
-        foreach (var c in go.Components.ToArray())
+        var components = RentComponents(go, out int count);
+        try
         {
-            if (c.PendingInert || c.IsDestroyed || c.IsDestroyPending) continue;
-            if (!go.ActiveInHierarchy) return;
-            if (!c.Created) Create(c);
-            else if (IsEnabledSelf(c)) CallEnable(c);
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.PendingInert || c.IsDestroyed || c.IsDestroyPending) continue;
+                if (!go.ActiveInHierarchy) return;
+                if (!c.Created) Create(c);
+                else if (IsEnabledSelf(c)) CallEnable(c);
+            }
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Activated(child.GameObject);
+        finally { Return(components, count); }
+        var children = RentChildren(go, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+                if (children[i].GameObject.ActiveSelf) Activated(children[i].GameObject);
+        }
+        finally { Return(children, childCount); }
     }
 
     internal void Deactivated(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = RentComponents(go, out int count);
+        try
         {
-            if (c.Created) CallDisable(c);
-            if (c is Script s) _world.Routines.StopAll(s);
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.Created) CallDisable(c);
+                if (c is Script s) _world.Routines.StopAll(s);
+            }
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Deactivated(child.GameObject);
+        finally { Return(components, count); }
+        var children = RentChildren(go, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+                if (children[i].GameObject.ActiveSelf) Deactivated(children[i].GameObject);
+        }
+        finally { Return(children, childCount); }
+    }
+
+    // The calls below may add or remove components and children: they walk a copy of the lists
+    // as they stood, kept in borrowed arrays so that objects coming and going cost no memory.
+    private static Component[] RentComponents(GameObject go, out int count)
+    {
+        var list = go.ComponentList;
+        count = list.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static Transform[] RentChildren(GameObject go, out int count)
+    {
+        var list = go.Transform.ChildList;
+        count = list.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     /// <summary>Before-first-frame calls for everything created and enabled since the last call.</summary>
@@ -136,24 +189,35 @@ public sealed class Lifecycle
 
     private void FinalCalls(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = RentComponents(go, out int count);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (c is Script s) _world.Routines.StopAll(s);
-            if (c.Created)
+            for (int i = 0; i < count; i++)
             {
-                CallDisable(c);
-                _world.Invoke(c, static x => x.OnDestroy());
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (c is Script s) _world.Routines.StopAll(s);
+                if (c.Created)
+                {
+                    CallDisable(c);
+                    _world.Invoke(c, static x => x.OnDestroy());
+                }
             }
         }
-        foreach (var child in go.Transform.Children.ToArray()) FinalCalls(child.GameObject);
+        finally { Return(components, count); }
+        var children = RentChildren(go, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) FinalCalls(children[i].GameObject);
+        }
+        finally { Return(children, childCount); }
     }
 
-    private void MarkDestroyed(GameObject go)
+    private static void MarkDestroyed(GameObject go)
     {
-        foreach (var c in go.Components) c.IsDestroyed = true;
+        foreach (var c in go.ComponentList) c.IsDestroyed = true;
         go.IsDestroyed = true;
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        foreach (var child in go.Transform.ChildList) MarkDestroyed(child.GameObject);
     }
 
     internal void DestroyComponent(Component c)

@@ -22,6 +22,9 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    // The list itself, for engine walks that must not box an enumerator.
+    internal List<Transform> ChildList => _children;
+
     /// <summary>The top of this hierarchy.</summary>
     public Transform Root
     {

@@ -15,6 +15,10 @@ public sealed class World
     private readonly List<GameObject> _objects = new();
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
     private readonly List<EngineObject> _destroyQueue = new();
+    // Destroyed copies of reusable templates, ready to be made again; dropped with their scene.
+    private readonly Dictionary<Template, Stack<GameObject>> _spareCopies = new();
+    // Destroyed this frame: they become spare once the world's lists have let go of them.
+    private readonly List<GameObject> _retiredCopies = new();
     private readonly Dictionary<Type, EngineSystem> _systems = new();
     private readonly List<EngineSystem> _systemOrder = new();
     // What the phases walk: replaced, never changed in place, so a system created by a call made
@@ -234,7 +238,16 @@ public sealed class World
         GameObject root;
         try
         {
-            root = template.Build(this);
+            if (template.Rewind is not null && TakeSpareCopy(template) is { } spare)
+            {
+                root = spare;
+                Revive(spare.Copy!);
+            }
+            else
+            {
+                root = template.Build(this);
+                if (template.Rewind is not null) root.Copy = TemplateCopy.Capture(template, root, Lifecycle.CurrentBuild);
+            }
             root.Transform.SetPositionAndRotation(position, rotation);
         }
         finally
@@ -267,6 +280,55 @@ public sealed class World
     }
 
     public GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    private GameObject? TakeSpareCopy(Template template)
+    {
+        if (!_spareCopies.TryGetValue(template, out var spares)) return null;
+        return spares.TryPop(out var spare) ? spare : null;
+    }
+
+    // The copy joins the world again as a fresh build would: objects registered and components
+    // added in build order, with new creation numbers, then the template's own rewind.
+    private void Revive(TemplateCopy copy)
+    {
+        foreach (var c in copy.BuildOrder)
+        {
+            if (c is Transform t)
+            {
+                var go = t.GameObject;
+                go.IsDestroyed = false;
+                go.IsDestroyPending = false;
+                go.Order = NextOrder();
+                RegisterObject(go);
+            }
+            c.Revive(NextOrder());
+            Lifecycle.ComponentAdded(c);
+        }
+        copy.RestoreObjects();
+        copy.Template.Rewind!(copy.BuildOrder[0].GameObject);
+    }
+
+    /// <summary>Destroys an object and, when it is a whole copy of a reusable template, keeps it to be made again.</summary>
+    private void DestroyObject(GameObject go)
+    {
+        bool reuse = go.Copy is { } copy && !go.IsDestroyed && copy.IsWhole(go);
+        Lifecycle.DestroyObject(go);
+        if (reuse) _retiredCopies.Add(go);
+    }
+
+    private void KeepRetiredCopies()
+    {
+        if (_retiredCopies.Count == 0) return;
+        // A destroy still waiting for any part of them must not reach the copies made again.
+        _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        foreach (var go in _retiredCopies)
+        {
+            var template = go.Copy!.Template;
+            if (!_spareCopies.TryGetValue(template, out var spares)) _spareCopies[template] = spares = new Stack<GameObject>();
+            spares.Push(go);
+        }
+        _retiredCopies.Clear();
+    }
 
     /// <summary>Destroys an object or a component at the end of this frame, or after a delay in scaled seconds.</summary>
     public void Destroy(EngineObject? target, float delaySeconds = 0f)
@@ -317,7 +379,7 @@ public sealed class World
         {
             switch (_destroyQueue[i])
             {
-                case GameObject go: Lifecycle.DestroyObject(go); break;
+                case GameObject go: DestroyObject(go); break;
                 case Component c: Lifecycle.DestroyComponent(c); break;
             }
         }
@@ -326,6 +388,9 @@ public sealed class World
 
     internal void UnloadSceneObjects()
     {
+        // Copies kept for reuse were built for the scene that goes.
+        _spareCopies.Clear();
+        _retiredCopies.Clear();
         foreach (var go in _objects.ToArray())
         {
             if (go.IsDestroyed || go.Transform.Parent is not null || go.IsKeptAlive) continue;
@@ -341,6 +406,7 @@ public sealed class World
         _objects.RemoveAll(static go => go.IsDestroyed);
         Lifecycle.Compact();
         Cameras.RemoveAll(static c => c.IsDestroyed);
+        KeepRetiredCopies();
     }
 
     // ---- lookups ----

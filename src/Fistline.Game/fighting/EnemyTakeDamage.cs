@@ -206,7 +206,17 @@ public class EnemyTakeDamage : Script
         if (floatingText == null) return;
         var text = Instantiate(floatingText, Transform.Position + Vector3.UnitY * FloatingTextHeight, Quaternion.Identity);
         var label = text.GetComponentInChildren<Text>();
-        if (label != null) label.Value = "X" + attacksXP;
+        if (label != null) label.Value = ComboLabel(attacksXP);
+    }
+
+    // "X4", "X5"...: each count's label is made once, not at every hit of a combo.
+    private readonly List<string> comboLabels = new();
+
+    private string ComboLabel(int count)
+    {
+        if (count < 0) return "X" + count;
+        while (comboLabels.Count <= count) comboLabels.Add("X" + comboLabels.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return comboLabels[count];
     }
 
     private void LightAttackHits(Animator? enemyAnimator, string animationName, EnemyHealth? health)
