@@ -28,21 +28,16 @@ public sealed class NavGrid
         CellSize = cellSize;
         Width = width;
         Depth = depth;
-        _walkable = walkable;
-        _height = height;
+        // Copies: the grid never changes once baked, so what is counted here stays true.
+        _walkable = (bool[])walkable.Clone();
+        _height = (float[])height.Clone();
+        foreach (bool w in _walkable) if (w) WalkableCellCount++;
     }
 
     public int CellCount => Width * Depth;
 
-    public int WalkableCellCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (bool w in _walkable) if (w) n++;
-            return n;
-        }
-    }
+    /// <summary>Counted once at the bake: every path search asks for it.</summary>
+    public int WalkableCellCount { get; }
 
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 

@@ -27,6 +27,24 @@ public class NavBakeTests
     }
 
     [Fact]
+    public void A_baked_grid_keeps_its_cells_when_the_arrays_it_was_made_from_change()
+    {
+        var walkable = new[] { true, true, false, true, false, false };
+        var height = new[] { 0f, 0.5f, 0f, 1f, 0f, 0f };
+        var grid = new NavGrid(Vector3.Zero, 1f, 3, 2, walkable, height);
+        Assert.Equal(3, grid.WalkableCellCount);
+
+        Array.Fill(walkable, false);
+        Array.Fill(height, 9f);
+
+        Assert.Equal(3, grid.WalkableCellCount);
+        Assert.True(grid.IsWalkableCell(1, 0));
+        Assert.True(grid.IsWalkableCell(0, 1));
+        Assert.False(grid.IsWalkableCell(2, 0));
+        Assert.Equal(0.5f, grid.HeightAt(new Vector3(1.5f, 0f, 0.5f)));
+    }
+
+    [Fact]
     public void Enabling_an_obstacle_while_running_replans_the_path_of_an_agent_under_way()
     {
         var f = new NavFixture();
