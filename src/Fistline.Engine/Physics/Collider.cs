@@ -57,6 +57,8 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? SpareInner;
     internal TransformedShape? SparePlaced;
     internal long SpareGeometryKey;
+    // A trigger's last overlap answers, made on its first step as a trigger.
+    internal TriggerOverlapMemo? OverlapMemo;
     internal long ContactId => Order;
 
     /// <summary>The shape in the collider's own space, sizes already scaled by the object's scale.</summary>

@@ -41,6 +41,9 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     private bool _attachDirty;
 
+    /// <summary>Whether triggers take the answers of their last step where nothing moved (off only to check that this changes nothing).</summary>
+    internal bool RememberTriggerOverlaps = true;
+
     public PhysicsSystem()
     {
         _filters = new PhysicsFilters(this);
@@ -502,7 +505,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             var body = shape.RigidBody;
             JVector pos = body.Position;
             JQuaternion rot = body.Orientation;
-            var box = WorldBox(shape, pos, rot);
+            var memo = RememberTriggerOverlaps ? trigger.OverlapMemo ??= new TriggerOverlapMemo() : null;
+            JBoundingBox box;
+            if (memo != null && memo.Begin(shape, ShapePose.Of(shape))) box = memo.Box;
+            else
+            {
+                box = WorldBox(shape, pos, rot);
+                if (memo != null) memo.Box = box;
+            }
             _hits.Clear();
             _world.DynamicTree.Query(_hits, box);
             for (int h = 0; h < _hits.Count; h++)
@@ -512,12 +522,29 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
                 if (!_byShape.TryGetValue(other.ShapeId, out var otherCollider)) continue;
                 // Two pieces of level geometry never report to each other.
                 if (trigger.AttachedRigidbody == null && otherCollider.AttachedRigidbody == null) continue;
-                JVector otherPos = other.RigidBody.Position;
-                JQuaternion otherRot = other.RigidBody.Orientation;
-                if (!NarrowPhase.Overlap(shape, other, rot, otherRot, pos, otherPos)) continue;
+                bool overlaps;
+                if (memo == null) overlaps = Overlap(shape, other, pos, rot);
+                else
+                {
+                    var otherPose = ShapePose.Of(other);
+                    if (!memo.TryGet(other, otherPose, out overlaps))
+                    {
+                        overlaps = Overlap(shape, other, pos, rot);
+                        memo.Remember(other, otherPose, overlaps);
+                    }
+                }
+                if (!overlaps) continue;
                 AddCurrent(trigger, otherCollider, true);
             }
+            memo?.End();
         }
+    }
+
+    private static bool Overlap(RigidBodyShape shape, RigidBodyShape other, in JVector pos, in JQuaternion rot)
+    {
+        JVector otherPos = other.RigidBody.Position;
+        JQuaternion otherRot = other.RigidBody.Orientation;
+        return NarrowPhase.Overlap(shape, other, rot, otherRot, pos, otherPos);
     }
 
     /// <summary>Solid overlaps of the kinematic bodies that ask for them, against other kinematic bodies.</summary>
