@@ -28,6 +28,8 @@ public sealed class ButtonKey : Behaviour
 
     public bool IsHeld { get; internal set; }
 
+    internal HintPaintCache? PaintCache;
+
     // The key's name, kept until the key changes: the hint is painted every frame.
     private Key _namedKey = Key.None;
     private string? _keyName;

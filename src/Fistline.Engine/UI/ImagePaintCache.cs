@@ -46,6 +46,6 @@ internal sealed class ImagePaintCache
         _toPixels = toPixels;
         _color = color;
         Commands.Clear();
-        for (int i = start; i < overlay.Count; i++) Commands.Add(overlay[i]);
+        Commands.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(overlay)[start..]);
     }
 }

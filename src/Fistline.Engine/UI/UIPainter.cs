@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Fistline.Engine;
 
@@ -48,15 +49,24 @@ internal sealed class UIPainter
     /// <summary>Maps shape pieces kept in canvas units to window pixels, as the first build did.</summary>
     private static void Replay(DrawList list, List<OverlayCommand> local, Matrix3x2 toPixels)
     {
-        for (int i = 0; i < local.Count; i++)
+        // Written straight into the list's storage: a card is hundreds of pieces, replayed every frame it moves.
+        var overlay = list.Overlay;
+        int count = overlay.Count;
+        CollectionsMarshal.SetCount(overlay, count + local.Count);
+        var target = CollectionsMarshal.AsSpan(overlay);
+        foreach (ref readonly var piece in CollectionsMarshal.AsSpan(local))
         {
-            var piece = local[i];
             var a = Vector2.Transform(piece.A, toPixels);
             var b = Vector2.Transform(piece.B, toPixels);
             var c = Vector2.Transform(piece.C, toPixels);
-            if (piece.Kind == OverlayKind.Quad) list.AddQuad(a, b, c, Vector2.Transform(piece.D, toPixels), piece.Color);
-            else AddTriangle(list, a, b, c, piece.Color);
+            if (piece.Kind == OverlayKind.Quad)
+            {
+                target[count++] = new OverlayCommand(OverlayKind.Quad, a, b, c, Vector2.Transform(piece.D, toPixels), 0f, piece.Color, null);
+                continue;
+            }
+            if (Triangle(a, b, c, piece.Color, out var triangle)) target[count++] = triangle;
         }
+        CollectionsMarshal.SetCount(overlay, count);
     }
 
     private void BuildImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
@@ -200,6 +210,19 @@ internal sealed class UIPainter
     {
         string label = key.HintLabel;
         if (label.Length == 0 || alpha <= 0f) return;
+        var cache = key.PaintCache ??= new HintPaintCache();
+        if (cache.Matches(measurer, key, label, element, alpha))
+        {
+            list.Overlay.AddRange(cache.Commands);
+            return;
+        }
+        int start = list.Overlay.Count;
+        BuildHint(list, measurer, key, label, element, alpha);
+        cache.Store(measurer, key, label, element, alpha, list.Overlay, start);
+    }
+
+    private void BuildHint(DrawList list, ITextMeasurer measurer, ButtonKey key, string label, UIElement element, float alpha)
+    {
         var chipRect = HintChip(measurer, key, label, element, out var textSize, out float size);
         var chip = chipRect.Size;
         var chipMin = chipRect.Min;
@@ -324,10 +347,17 @@ internal sealed class UIPainter
     /// <summary>Triangles are given counter-clockwise on the y-up window, whatever mirroring the layout has.</summary>
     private static void AddTriangle(DrawList list, Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        if (Triangle(a, b, c, color, out var triangle)) list.Overlay.Add(triangle);
+    }
+
+    /// <summary>The triangle's command, wound counter-clockwise; false for a sliver with no area.</summary>
+    private static bool Triangle(Vector2 a, Vector2 b, Vector2 c, Color color, out OverlayCommand triangle)
+    {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (MathF.Abs(cross) < 1e-6f) return;
-        if (cross > 0f) list.AddTriangle(a, b, c, color);
-        else list.AddTriangle(a, c, b, color);
+        triangle = cross > 0f
+            ? new OverlayCommand(OverlayKind.Triangle, a, b, c, default, 0f, color, null)
+            : new OverlayCommand(OverlayKind.Triangle, a, c, b, default, 0f, color, null);
+        return MathF.Abs(cross) >= 1e-6f;
     }
 
     // ---- shapes, in the unit square ----
