@@ -32,5 +32,9 @@ public sealed class DrawListRenderer : IDisposable
         _overlay.Draw(list, height);
     }
 
-    public void Dispose() => _solids.Dispose();
+    public void Dispose()
+    {
+        _solids.Dispose();
+        _overlay.Dispose();
+    }
 }
