@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FontText _font;
     private readonly DrawListRenderer _renderer;
     private MultisampleTarget? _multisample;
+    private GraphicsFunctions? _gl;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
     // A benchmark run draws as fast as it can, whatever frame rate and sync the game asks for.
@@ -39,7 +40,7 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (menus, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _font = new FontText(world.Log);
-        _renderer = new DrawListRenderer(_font);
+        _renderer = new DrawListRenderer(_font, _gl);
         world.TextMeasurer = _font;
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
@@ -96,6 +97,7 @@ public sealed class DesktopHost : IDisposable
             _world.Log.Warning($"Edges are not smoothed: {error}");
             return;
         }
+        _gl = gl;
         RendererName = gl.RendererName();
         bool software = RendererClass.IsSoftware(RendererName);
         bool multisample = wanted == AntiAliasing.Multisample || (wanted == AntiAliasing.Auto && !software);

@@ -11,7 +11,13 @@ public sealed class DrawListRenderer : IDisposable
     private readonly SolidPass _solids = new();
     private readonly OverlayPass _overlay;
 
-    public DrawListRenderer(FontText font) => _overlay = new OverlayPass(font);
+    private readonly GraphicsFunctions? _gl;
+
+    public DrawListRenderer(FontText font, GraphicsFunctions? gl)
+    {
+        _overlay = new OverlayPass(font);
+        _gl = gl;
+    }
 
     /// <summary>Solids drawn in the last frame, after those off screen were left out.</summary>
     public int SolidsDrawn { get; private set; }
@@ -23,6 +29,9 @@ public sealed class DrawListRenderer : IDisposable
         {
             Raylib.ClearBackground(ColorConvert.ToLibrary(camera.Background.WithAlpha(1f)));
             _solids.Draw(list, camera, width, height);
+            // A renderer on the processor fills the solids' pixels on its own threads from here on,
+            // while this one prepares the overlay.
+            if (_gl != null) _gl.Flush();
             SolidsDrawn = _solids.DrawnLastFrame;
         }
         else

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Fistline.Backend;
 
 /// <summary>
-/// The few graphics calls the window library does not wrap: the renderer's name and multisampled
-/// off-screen buffers. They are the library's own loaded entry points, so they exist once its
-/// window is open.
+/// The few graphics calls the window library does not wrap: the renderer's name, multisampled
+/// off-screen buffers and handing the queued drawing on. They are the library's own loaded entry
+/// points, so they exist once its window is open.
 /// </summary>
 public sealed unsafe class GraphicsFunctions
 {
@@ -24,6 +24,7 @@ public sealed unsafe class GraphicsFunctions
     public const uint ColorBufferBit = 0x4000;
     public const uint Nearest = 0x2600;
 
+    private readonly delegate* unmanaged<void> _flush;
     public readonly delegate* unmanaged<uint, byte*> GetString;
     public readonly delegate* unmanaged<uint, int*, void> GetIntegerv;
     public readonly delegate* unmanaged<int, uint*, void> GenFramebuffers;
@@ -39,6 +40,7 @@ public sealed unsafe class GraphicsFunctions
 
     private GraphicsFunctions(nint library)
     {
+        _flush = (delegate* unmanaged<void>)Load(library, "glFlush");
         GetString = (delegate* unmanaged<uint, byte*>)Load(library, "glGetString");
         GetIntegerv = (delegate* unmanaged<uint, int*, void>)Load(library, "glGetIntegerv");
         GenFramebuffers = (delegate* unmanaged<int, uint*, void>)Load(library, "glGenFramebuffers");
@@ -84,6 +86,9 @@ public sealed unsafe class GraphicsFunctions
         byte* name = GetString(Renderer);
         return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
     }
+
+    /// <summary>Sends the drawing queued so far on to be carried out, without waiting for it.</summary>
+    public void Flush() => _flush();
 
     public int MaxSampleCount()
     {

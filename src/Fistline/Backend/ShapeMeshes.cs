@@ -1,23 +1,22 @@
 using System.Numerics;
 using Fistline.Engine;
-using Raylib_cs;
 
 namespace Fistline.Backend;
 
 /// <summary>
-/// The solids on the graphics card, one mesh per shape and level of detail. Capsules get a mesh
-/// per height-to-width ratio (in steps of a tenth, made on first use) so their caps stay round
+/// The solids' triangles, one mesh per shape and level of detail. Capsules get a mesh per
+/// height-to-width ratio (in steps of a tenth, made on first use) so their caps stay round
 /// however they are scaled.
 /// </summary>
-public sealed class ShapeMeshes : IDisposable
+public sealed class ShapeMeshes
 {
     private const float CapsuleRatioStep = 0.1f;
     private const int MaxCapsuleBins = 120;
 
     private static readonly int Levels = PrimitiveGeometry.DetailLevels;
 
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length * Levels];
-    private readonly Dictionary<int, Mesh> _capsules = new();
+    private readonly MeshData[] _meshes = new MeshData[Enum.GetValues<PrimitiveShape>().Length * Levels];
+    private readonly Dictionary<int, MeshData> _capsules = new();
 
     public ShapeMeshes()
     {
@@ -28,12 +27,12 @@ public sealed class ShapeMeshes : IDisposable
             for (int level = 0; level < Levels; level++)
                 _meshes[(int)shape * Levels + level] = level > 0 && !PrimitiveGeometry.IsRound(shape)
                     ? _meshes[(int)shape * Levels]
-                    : Upload(PrimitiveGeometry.Build(shape, level));
+                    : PrimitiveGeometry.Build(shape, level);
         }
     }
 
     /// <summary>The mesh for a command; for capsules the matrix is adjusted to the chosen mesh.</summary>
-    public Mesh For(PrimitiveShape shape, int level, ref Matrix4x4 world)
+    public MeshData For(PrimitiveShape shape, int level, ref Matrix4x4 world)
     {
         level = Math.Clamp(level, 0, Levels - 1);
         if (shape != PrimitiveShape.Capsule) return _meshes[(int)shape * Levels + level];
@@ -45,43 +44,11 @@ public sealed class ShapeMeshes : IDisposable
         int key = bin * Levels + level;
         if (!_capsules.TryGetValue(key, out var mesh))
         {
-            mesh = Upload(PrimitiveGeometry.Capsule(meshHeight, level));
+            mesh = PrimitiveGeometry.Capsule(meshHeight, level);
             _capsules[key] = mesh;
         }
         // The mesh is meshHeight tall; squeeze it back to the unit height the command scales.
         world = Matrix4x4.CreateScale(1f, 1f / meshHeight, 1f) * world;
         return mesh;
-    }
-
-    private static unsafe Mesh Upload(MeshData data)
-    {
-        var mesh = new Mesh(data.Positions.Count, data.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var indices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.Positions.Count; i++)
-        {
-            vertices[i] = data.Positions[i];
-            normals[i] = data.Normals[i];
-        }
-        for (int i = 0; i < data.Indices.Count; i++) indices[i] = data.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    public void Dispose()
-    {
-        foreach (var shape in Enum.GetValues<PrimitiveShape>())
-        {
-            if (shape == PrimitiveShape.Capsule) continue;
-            Raylib.UnloadMesh(_meshes[(int)shape * Levels]);
-            if (PrimitiveGeometry.IsRound(shape))
-                for (int level = 1; level < Levels; level++) Raylib.UnloadMesh(_meshes[(int)shape * Levels + level]);
-        }
-        foreach (var mesh in _capsules.Values) Raylib.UnloadMesh(mesh);
-        _capsules.Clear();
     }
 }

@@ -4,66 +4,47 @@ using Raylib_cs;
 
 namespace Fistline.Backend;
 
-/// <summary>Draws the frame's solids from its camera with the lighting shader.</summary>
-public sealed class SolidPass : IDisposable
+/// <summary>Draws the frame's solids from its camera with the lighting shader, in one call.</summary>
+public sealed unsafe class SolidPass : IDisposable
 {
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
     private readonly ShapeMeshes _meshes = new();
+    private readonly SolidBatch _batch = new();
     private readonly Shader _shader;
-    private Material _material;
-    private readonly int _toLightLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _unlitLoc;
-    private readonly int _mvpLoc, _modelLoc, _normalLoc, _colorLoc;
+    private readonly int _toLightLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _viewProjectionLoc;
+    private readonly int _positionLoc, _normalLoc, _colorLoc, _unlitLoc;
     // Per frame: the opaque solids on screen and their depths, sorted together; reused.
     private int[] _order = new int[256];
     private float[] _depths = new float[256];
-    private uint _boundArray;
-    private float _unlit;
+    private uint _vertexArray, _vertexBuffer, _indexBuffer;
+    private int _vertexCapacity, _indexCapacity;
 
     public SolidPass()
     {
         _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _toLightLoc = Raylib.GetShaderLocation(_shader, "toLight");
         _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
         _viewPositionLoc = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
-        _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
-        _modelLoc = Raylib.GetShaderLocation(_shader, "matModel");
-        _normalLoc = Raylib.GetShaderLocation(_shader, "matNormal");
-        _colorLoc = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _viewProjectionLoc = Raylib.GetShaderLocation(_shader, "viewProjection");
+        _positionLoc = Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
+        _normalLoc = Raylib.GetShaderLocationAttrib(_shader, "vertexNormal");
+        _colorLoc = Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
+        _unlitLoc = Raylib.GetShaderLocationAttrib(_shader, "vertexUnlit");
     }
 
     /// <summary>Solids drawn in the last frame; those wholly off screen are left out.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public unsafe void Draw(DrawList list, CameraView camera, int width, int height)
+    public void Draw(DrawList list, CameraView camera, int width, int height)
     {
         var volume = new ViewVolume(camera, width, height);
-        // BeginMode3D saves the 2D matrices; the camera matrices are then replaced with our own.
+        // BeginMode3D saves the 2D matrices and turns the depth test on; the camera is our own.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         var libraryProjection = ViewMatrices.ToLibrary(ViewMatrices.Projection(camera, height > 0 ? (float)width / height : 16f / 9f));
         var libraryView = ViewMatrices.ToLibrary(ViewMatrices.View(camera));
-        Rlgl.SetMatrixProjection(libraryProjection);
-        Rlgl.SetMatrixModelView(libraryView);
-
-        Vector3 toLight = list.Light.Direction.LengthSquared() > 1e-8f ? -Vector3.Normalize(list.Light.Direction) : Vector3.UnitY;
-        var lightColor = new Vector3(list.Light.Color.R, list.Light.Color.G, list.Light.Color.B);
-        var ambient = new Vector3(list.Light.Ambient.R, list.Light.Ambient.G, list.Light.Ambient.B);
-        var eye = camera.Position;
-        Raylib.SetShaderValue(_shader, _toLightLoc, &toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _lightColorLoc, &lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewPositionLoc, &eye, ShaderUniformDataType.Vec3);
-        float unlit = 0f;
-        Raylib.SetShaderValue(_shader, _unlitLoc, &unlit, ShaderUniformDataType.Float);
-
-        // One shader for every solid: bind it, and each mesh's vertex array, only when it changes,
-        // and hand the shader its matrices directly instead of going through the library's general
-        // mesh call, which re-binds the shader, a texture and the arrays for every shape.
-        Rlgl.EnableShader(_shader.Id);
-        _boundArray = 0;
-        _unlit = unlit;
 
         // Opaque solids nearest first, so that pixels hidden behind them are not lit at all; then
         // the see-through ones in the order given, over everything opaque.
@@ -83,53 +64,103 @@ public sealed class SolidPass : IDisposable
             opaque++;
         }
         Array.Sort(_depths, _order, 0, opaque);
-        for (int k = 0; k < opaque; k++) DrawShape(shapes[_order[k]], volume, libraryView, libraryProjection);
+        _batch.Clear();
+        _batch.Eye = camera.Position;
+        _batch.CullBackFaces = true;
+        for (int k = 0; k < opaque; k++) Add(shapes[_order[k]], volume);
         drawn += opaque;
         for (int i = 0; i < shapes.Count; i++)
         {
             var command = shapes[i];
             if (command.Color.A >= 1f || !volume.MaySee(command.World)) continue;
-            DrawShape(command, volume, libraryView, libraryProjection);
+            Add(command, volume);
             drawn++;
         }
         DrawnLastFrame = drawn;
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        if (_batch.IndexCount > 0) DrawBatch(list.Light, camera.Position, Raymath.MatrixMultiply(libraryView, libraryProjection));
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawShape(in ShapeCommand command, in ViewVolume volume, Matrix4x4 libraryView, Matrix4x4 libraryProjection)
+    private void Add(in ShapeCommand command, in ViewVolume volume)
     {
-        float wanted = command.Unlit ? 1f : 0f;
-        if (wanted != _unlit)
-        {
-            _unlit = wanted;
-            float value = wanted;
-            Rlgl.SetUniform(_unlitLoc, &value, (int)ShaderUniformDataType.Float, 1);
-        }
         var world = command.World;
         var mesh = _meshes.For(command.Shape, volume.DetailLevel(command.Shape, world), ref world);
-        var color = ColorConvert.ToLibrary(command.Color);
-        var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
-        Rlgl.SetUniform(_colorLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-        // The library's own matrix functions, in the order its mesh call uses, so the picture
-        // stays exactly as it was.
-        var model = ViewMatrices.ToLibrary(world);
-        Rlgl.SetUniformMatrix(_modelLoc, model);
-        Rlgl.SetUniformMatrix(_normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-        Rlgl.SetUniformMatrix(_mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, libraryView), libraryProjection));
-        if (mesh.VaoId != _boundArray)
-        {
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            _boundArray = mesh.VaoId;
-        }
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        _batch.Add(mesh, world, ColorConvert.ToLibrary(command.Color), command.Unlit);
     }
 
-    public unsafe void Dispose()
+    private void DrawBatch(LightView light, Vector3 eye, Matrix4x4 libraryViewProjection)
     {
-        _meshes.Dispose();
-        // The material owns the shader; unloading it frees both.
-        Raylib.UnloadMaterial(_material);
+        Rlgl.EnableShader(_shader.Id);
+        Vector3 toLight = light.Direction.LengthSquared() > 1e-8f ? -Vector3.Normalize(light.Direction) : Vector3.UnitY;
+        var lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B);
+        var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        Rlgl.SetUniform(_toLightLoc, &toLight, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_lightColorLoc, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_ambientLoc, &ambient, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_viewPositionLoc, &eye, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniformMatrix(_viewProjectionLoc, libraryViewProjection);
+
+        if (_batch.VertexCount > _vertexCapacity || _batch.IndexCount > _indexCapacity) CreateBuffers();
+        Rlgl.EnableVertexArray(_vertexArray);
+        fixed (SolidVertex* vertices = _batch.Vertices) Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, _batch.VertexCount * sizeof(SolidVertex), 0);
+        // With the array bound, so that the index buffer stays the array's own.
+        fixed (ushort* indices = _batch.Indices) Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _batch.IndexCount * sizeof(ushort), 0);
+        for (int run = 0; run < _batch.RunCount; run++)
+        {
+            // Each run's indices count from its own first corner.
+            if (_batch.RunCount > 1) PointAttributes(_batch.RunFirstVertex[run] * sizeof(SolidVertex));
+            Rlgl.DrawVertexArrayElements(_batch.RunFirstIndex[run], _batch.RunIndexCount(run), null);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    // Sized to what the batch holds now, which has room to grow before the next frame needs more.
+    private void CreateBuffers()
+    {
+        ReleaseBuffers();
+        _vertexCapacity = _batch.Vertices.Length;
+        _indexCapacity = _batch.Indices.Length;
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, _vertexCapacity * sizeof(SolidVertex), true);
+        PointAttributes(0);
+        _indexBuffer = Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+    }
+
+    // Where each attribute of the first corner lies in the bound array's buffer.
+    private void PointAttributes(int firstByte)
+    {
+        int stride = sizeof(SolidVertex);
+        Rlgl.EnableVertexBuffer(_vertexBuffer);
+        Attribute(_positionLoc, 3, GlFloat, false, stride, firstByte);
+        Attribute(_normalLoc, 3, GlFloat, false, stride, firstByte + sizeof(Vector3));
+        Attribute(_colorLoc, 4, GlUnsignedByte, true, stride, firstByte + 2 * sizeof(Vector3));
+        Attribute(_unlitLoc, 1, GlFloat, false, stride, firstByte + 2 * sizeof(Vector3) + sizeof(Raylib_cs.Color));
+    }
+
+    private static void Attribute(int location, int size, int type, bool normalized, int stride, int offset)
+    {
+        // A name the linker dropped as unused has no location; nothing to feed then.
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private void ReleaseBuffers()
+    {
+        if (_vertexArray == 0) return;
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        Rlgl.UnloadVertexArray(_vertexArray);
+        _vertexArray = _vertexBuffer = _indexBuffer = 0;
+        _vertexCapacity = _indexCapacity = 0;
+    }
+
+    public void Dispose()
+    {
+        ReleaseBuffers();
+        Raylib.UnloadShader(_shader);
     }
 }
