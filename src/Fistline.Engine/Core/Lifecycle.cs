@@ -10,6 +10,7 @@ public sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<List<Component>> _inertBuilds = new();
+    private readonly Stack<List<Component>> _spareBuildLists = new();
     private readonly List<Component> _pendingStart = new();
     internal readonly List<Component> FrameList = new();
     internal readonly List<Component> AfterFrameList = new();
@@ -24,7 +25,7 @@ public sealed class Lifecycle
     /// <summary>The components added so far by the innermost build, in the order they were added.</summary>
     internal List<Component> CurrentBuild => _inertBuilds[^1];
 
-    internal void BeginInert() => _inertBuilds.Add(new List<Component>());
+    internal void BeginInert() => _inertBuilds.Add(_spareBuildLists.TryPop(out var list) ? list : new List<Component>());
 
     internal void EndInert()
     {
@@ -34,13 +35,18 @@ public sealed class Lifecycle
         {
             // A template built inside a scene build joins the outer build.
             _inertBuilds[^1].AddRange(list);
-            return;
         }
-        foreach (var c in list)
+        else
         {
-            c.PendingInert = false;
-            if (!c.IsDestroyed && !c.IsDestroyPending && c.GameObject.ActiveInHierarchy) Create(c);
+            foreach (var c in list)
+            {
+                c.PendingInert = false;
+                if (!c.IsDestroyed && !c.IsDestroyPending && c.GameObject.ActiveInHierarchy) Create(c);
+            }
         }
+        // Kept for the next build, so that effects made during a fight cost no list.
+        list.Clear();
+        _spareBuildLists.Push(list);
     }
 
     internal void ComponentAdded(Component c)

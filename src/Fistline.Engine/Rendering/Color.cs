@@ -18,10 +18,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>From "#rrggbb" or "#rrggbbaa".</summary>
     public static Color FromHex(string hex)
     {
-        var s = hex.TrimStart('#');
-        byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
-        return FromBytes(P(0), P(2), P(4), s.Length >= 8 ? P(6) : (byte)255);
+        // Read in place: templates set their colours again each time a copy is made.
+        var s = hex.AsSpan().TrimStart('#');
+        return FromBytes(HexByte(s, 0), HexByte(s, 2), HexByte(s, 4), s.Length >= 8 ? HexByte(s, 6) : (byte)255);
     }
+
+    private static byte HexByte(ReadOnlySpan<char> s, int at) =>
+        byte.Parse(s.Slice(at, 2), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture);
 
     public Color WithAlpha(float a) => this with { A = a };
 
