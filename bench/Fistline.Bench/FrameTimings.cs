@@ -17,9 +17,10 @@ public sealed class FrameTimings
     /// Runs a world for <paramref name="warmupFrames"/> unmeasured frames (the JIT's share), then
     /// measures each of <paramref name="measuredFrames"/> frames: the step and the draw-list build.
     /// <paramref name="drive"/> plays the input of a frame before it runs and <paramref name="observe"/>
-    /// looks at the world after each measured frame (given its index); neither is measured.
+    /// looks at the world after each measured frame (given its index), <paramref name="beforeMeasured"/>
+    /// once before the first; none of them is measured.
     /// </summary>
-    public static FrameTimings Measure(World world, DrawList list, int warmupFrames, int measuredFrames, Action? drive = null, float dt = 1f / 60f, Action<int>? observe = null)
+    public static FrameTimings Measure(World world, DrawList list, int warmupFrames, int measuredFrames, Action? drive = null, float dt = 1f / 60f, Action<int>? observe = null, Action? beforeMeasured = null)
     {
         for (int i = 0; i < warmupFrames; i++)
         {
@@ -27,6 +28,7 @@ public sealed class FrameTimings
             world.Step(dt);
             world.BuildDrawList(list);
         }
+        beforeMeasured?.Invoke();
         var timings = new FrameTimings();
         for (int i = 0; i < measuredFrames; i++)
         {
@@ -72,12 +74,15 @@ public sealed class FrameTimings
     public double WorstMs => _ms.Count == 0 ? 0 : _ms.Max();
     public double MeanBytes => _bytes.Count == 0 ? 0 : _bytes.Average();
     public long WorstBytes => _bytes.Count == 0 ? 0 : _bytes.Max();
+    public int AllocatingFrames => _bytes.Count(static b => b > 0);
+
+    private string WorstBytesFrame() => WorstBytes > 0 ? $" (frame {_bytes.IndexOf(WorstBytes)})" : "";
 
     public void Report(TextWriter output, string label)
     {
         output.WriteLine($"{label}: {Count} frames");
         output.WriteLine($"  ms per frame     median {MedianMs:F3}   worst {WorstMs:F3}");
-        output.WriteLine($"  bytes per frame  mean {MeanBytes:F0}   worst {WorstBytes}");
+        output.WriteLine($"  bytes per frame  mean {MeanBytes:F0}   worst {WorstBytes}{WorstBytesFrame()}   frames that allocate {AllocatingFrames}");
         output.WriteLine($"  of a {BudgetMs} ms frame  median {MedianMs / BudgetMs:P1}   worst {WorstMs / BudgetMs:P1}");
     }
 }

@@ -1,4 +1,5 @@
 using Fistline.Bench.Cases;
+using Fistline.Engine;
 using Fistline.Game;
 
 namespace Fistline.Bench;
@@ -41,6 +42,8 @@ public static class Program
             }
             chosen.Add(found);
         }
+        // As the program does at its start, so a case's first frames measure the game's.
+        PhysicsWarmUp.Run();
         foreach (var c in chosen)
         {
             Console.WriteLine($"== {c.Name}: {c.Description}");

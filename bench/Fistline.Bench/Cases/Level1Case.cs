@@ -57,18 +57,37 @@ public sealed class Level1Case : IBenchCase
         }
 
         var puppets = world.GetSystem<PuppetSystem>();
+        var physics = world.GetSystem<PhysicsSystem>();
         int weakened = -1, died = -1;
+        // What each measured frame did that may cost memory, for the account of the bytes below.
+        var events = new List<FrameEvents>();
+        long libraryBytes = 0;
+        int drivingBones = 0, dead = 0, objects = 0;
         void Observe(int i)
         {
+            int nowDriving = 0, nowDead = 0;
             foreach (var p in puppets.Puppets)
             {
                 if (weakened < 0 && p.IsDrivingBones) weakened = i;
                 if (died < 0 && p.IsDead) died = i;
+                if (p.IsDrivingBones) nowDriving++;
+                if (p.IsDead) nowDead++;
             }
+            int nowObjects = world.Objects.Count();
+            events.Add(new FrameEvents(physics.LibraryStepBytes - libraryBytes, nowDriving > drivingBones, nowDead > dead, Math.Max(0, nowObjects - objects)));
+            libraryBytes = physics.LibraryStepBytes;
+            drivingBones = nowDriving;
+            dead = nowDead;
+            objects = nowObjects;
+        }
+        void Start()
+        {
+            libraryBytes = physics.LibraryStepBytes;
+            objects = world.Objects.Count();
         }
 
         int gcBefore = GC.CollectionCount(0);
-        var timings = FrameTimings.Measure(world, list, WarmupFrames, MeasuredFrames, Drive, observe: Observe);
+        var timings = FrameTimings.Measure(world, list, WarmupFrames, MeasuredFrames, Drive, observe: Observe, beforeMeasured: Start);
         int collections = GC.CollectionCount(0) - gcBefore;
 
         if (reportWhole) timings.Report(output, label);
@@ -96,7 +115,37 @@ public sealed class Level1Case : IBenchCase
             if (!seen[i] && (other < 0 || ms[i] > ms[other])) other = i;
         if (other >= 0) output.WriteLine($"  worst other frame  {ms[other]:F3} ms at frame {other}");
         output.WriteLine($"  gen-0 collections during the frames  {collections}");
+        ReportAllocations(output, timings.Bytes, events);
         if (reportWhole) output.WriteLine($"  shapes drawn {list.Shapes.Count}, overlay commands {list.Overlay.Count}");
+    }
+
+    /// <summary>Which frames took memory and what they did: the physics library's own share apart from the rest.</summary>
+    private static void ReportAllocations(TextWriter output, IReadOnlyList<long> bytes, List<FrameEvents> events)
+    {
+        int frames = 0, libraryFrames = 0;
+        long total = 0, library = 0, libraryWorst = 0;
+        var rest = new List<(int Frame, long Bytes, string What)>();
+        for (int i = 0; i < bytes.Count; i++)
+        {
+            if (bytes[i] <= 0) continue;
+            frames++;
+            total += bytes[i];
+            var e = events[i];
+            long own = Math.Max(0, bytes[i] - e.LibraryBytes);
+            if (e.LibraryBytes > 0)
+            {
+                libraryFrames++;
+                library += e.LibraryBytes;
+                libraryWorst = Math.Max(libraryWorst, e.LibraryBytes);
+            }
+            if (own > 0) rest.Add((i, own, e.Describe()));
+        }
+        output.WriteLine($"  frames that allocate  {frames} of {bytes.Count}, {total} bytes in all");
+        output.WriteLine($"    in the physics library's steps (new contacts)  {libraryFrames} frames, {library} bytes, worst {libraryWorst}");
+        output.WriteLine($"    the game's own  {rest.Count} frames, {total - library} bytes");
+        foreach (var (frame, own, what) in rest.OrderByDescending(r => r.Bytes).Take(12).OrderBy(r => r.Frame))
+            output.WriteLine($"      frame {frame}: {own} bytes  ({what})");
+        if (rest.Count > 12) output.WriteLine($"      and {rest.Count - 12} more frames of {rest.OrderByDescending(r => r.Bytes).Skip(12).Sum(r => r.Bytes)} bytes");
     }
 
     private static double Worst(IReadOnlyList<double> ms, int from, int to)

@@ -86,6 +86,12 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Bytes taken on this thread inside the library's steps so far: its new contacts and islands,
+    /// and the pair filters it calls back. Benchmarks tell these apart from the game's own.
+    /// </summary>
+    public long LibraryStepBytes { get; private set; }
+
     /// <summary>Length of the last physics step in seconds.</summary>
     public float LastStep { get; private set; }
 
@@ -354,7 +360,9 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
         _world.SubstepCount = Math.Max(1, (int)MathF.Round(dt / MaxSubstep));
         _current.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         StepCount++;
 
         AfterStep();

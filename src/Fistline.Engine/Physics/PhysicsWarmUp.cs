@@ -1,12 +1,12 @@
 using System.Numerics;
-using Fistline.Engine;
 
-namespace Fistline;
+namespace Fistline.Engine;
 
 /// <summary>
 /// Steps a throwaway world in which a few bodies fall onto a floor and touch, while the first scene
 /// loads: the physics library's first steps compile much of its code, which would otherwise hold
-/// up the first frames of play.
+/// up the first frames of play. The ball is swept against tunnelling, as a dropped coin is: the
+/// first swept step compiles code that cost a frame of about 12 ms when the first coin fell.
 /// </summary>
 public static class PhysicsWarmUp
 {
@@ -34,7 +34,7 @@ public static class PhysicsWarmUp
             body.Transform.Position = new Vector3(0.3f * i, 0.45f + 0.5f * i, 0f);
             if (i == 1) body.AddComponent(new SphereCollider { Radius = 0.3f });
             else body.AddComponent(new CapsuleCollider { Radius = 0.25f, Height = 1f });
-            body.AddComponent(new Rigidbody());
+            body.AddComponent(new Rigidbody { ContinuousDetection = i == 1 });
         }
         // A trigger over the bodies, as fight limbs are.
         var trigger = new GameObject(world, "Trigger");
