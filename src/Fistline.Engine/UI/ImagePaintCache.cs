@@ -21,6 +21,45 @@ internal sealed class ImagePaintCache
     /// <summary>The shape's pieces in canvas units, cut by the fill but not yet mapped to the window.</summary>
     public readonly List<OverlayCommand> Local = new();
 
+    // The box around every corner of the pieces in canvas units.
+    private Vector2 _localMin, _localMax;
+
+    /// <summary>Takes the box around <see cref="Local"/>, once it is built.</summary>
+    public void MeasureLocal()
+    {
+        _localMin = new Vector2(float.MaxValue);
+        _localMax = new Vector2(float.MinValue);
+        foreach (var piece in Local)
+        {
+            Include(piece.A);
+            Include(piece.B);
+            Include(piece.C);
+            if (piece.Kind == OverlayKind.Quad) Include(piece.D);
+        }
+    }
+
+    private void Include(Vector2 p)
+    {
+        _localMin = Vector2.Min(_localMin, p);
+        _localMax = Vector2.Max(_localMax, p);
+    }
+
+    /// <summary>Whether the pieces, mapped by <paramref name="toPixels"/>, all fall outside the window (so none would show).</summary>
+    public bool LiesOutside(Matrix3x2 toPixels, UIRect window)
+    {
+        if (Local.Count == 0 || window.Size.X <= 0f || window.Size.Y <= 0f) return false;
+        var a = Vector2.Transform(_localMin, toPixels);
+        var b = Vector2.Transform(_localMax, toPixels);
+        var c = Vector2.Transform(new Vector2(_localMin.X, _localMax.Y), toPixels);
+        var d = Vector2.Transform(new Vector2(_localMax.X, _localMin.Y), toPixels);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        // A pixel of room for the edge smoothing of a shape that just touches the border.
+        const float margin = 1f;
+        return max.X < window.Min.X - margin || max.Y < window.Min.Y - margin
+            || min.X > window.Max.X + margin || min.Y > window.Max.Y + margin;
+    }
+
     public bool Matches(Image image, UIRect rect, Matrix3x2 toPixels, Color color) =>
         MatchesShape(image, rect, color) && _toPixels.Equals(toPixels);
 

@@ -22,7 +22,8 @@ internal sealed class UIPainter
     // While an image is built: where its pieces are also kept in canvas units, before mapping and culling.
     private List<OverlayCommand>? _record;
 
-    public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color)
+    /// <summary>Paints an image; one moved wholly off <paramref name="window"/> (a card over something out of view) gives no commands.</summary>
+    public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color, UIRect window)
     {
         var cache = image.PaintCache ??= new ImagePaintCache();
         if (cache.Matches(image, rect, toPixels, color))
@@ -34,7 +35,7 @@ internal sealed class UIPainter
         if (cache.MatchesShape(image, rect, color))
         {
             // Only the placement moved (a card over a walking enemy): the cut shape is mapped anew.
-            Replay(list, cache.Local, toPixels);
+            if (!cache.LiesOutside(toPixels, window)) Replay(list, cache.Local, toPixels);
         }
         else
         {
@@ -42,6 +43,7 @@ internal sealed class UIPainter
             _record = cache.Local;
             try { BuildImage(list, image, rect, toPixels, color); }
             finally { _record = null; }
+            cache.MeasureLocal();
         }
         cache.Store(image, rect, toPixels, color, list.Overlay, start);
     }

@@ -72,6 +72,7 @@ public sealed class UISystem : EngineSystem
     {
         Layout();
         var measurer = World.TextMeasurer;
+        var window = new UIRect(Vector2.Zero, new Vector2(World.Screen.Width, World.Screen.Height));
         int start = 0;
         while (start < _elements.Count)
         {
@@ -79,7 +80,7 @@ public sealed class UISystem : EngineSystem
             var canvas = _elements[start].Canvas;
             int end = start;
             while (end < _elements.Count && ReferenceEquals(_elements[end].Canvas, canvas)) end++;
-            for (int i = start; i < end; i++) PaintElement(list, measurer, _elements[i]);
+            for (int i = start; i < end; i++) PaintElement(list, measurer, _elements[i], window);
             for (int i = start; i < end; i++) PaintHint(list, measurer, _elements[i]);
             start = end;
         }
@@ -366,7 +367,7 @@ public sealed class UISystem : EngineSystem
 
     // ---- painting ----
 
-    private void PaintElement(DrawList list, ITextMeasurer measurer, UIElement e)
+    private void PaintElement(DrawList list, ITextMeasurer measurer, UIElement e, UIRect window)
     {
         if (e.Alpha <= 0f) return;
         var go = e.GameObject;
@@ -389,7 +390,7 @@ public sealed class UISystem : EngineSystem
                         _painter.PaintOutline(list, image, e.Rect, e.ToPixels, oc.WithAlpha(oc.A * e.Alpha), outline.Thickness);
                         outlined = false;
                     }
-                    _painter.PaintImage(list, image, e.Rect, e.ToPixels, color.WithAlpha(color.A * e.Alpha));
+                    _painter.PaintImage(list, image, e.Rect, e.ToPixels, color.WithAlpha(color.A * e.Alpha), window);
                     break;
                 }
                 case Text text when text.Enabled:

@@ -109,4 +109,60 @@ public class ImageRepaintTests
         Assert.NotEqual(before, expected);
         Assert.Equal(expected, after);
     }
+
+    public static TheoryData<string, Vector3> WindowEdges => new()
+    {
+        { "past the left edge", new Vector3(-600f, 0f, 0f) },
+        { "past the right edge", new Vector3(1600f, 0f, 0f) },
+        { "past the top", new Vector3(0f, 900f, 0f) },
+        { "half over the left edge", new Vector3(-420f, 0f, 0f) },
+        { "its box just over the right edge", new Vector3(1575f, 0f, 0f) },
+        { "its box just under the bottom", new Vector3(0f, -355f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowEdges))]
+    public void An_image_moved_off_the_window_gives_nothing_and_paints_as_one_made_there_when_back(string _, Vector3 away)
+    {
+        // Fists keep clear of their box's edges; rings cut by a radial fill reach them.
+        foreach (var (shape, fill) in new[] { (ImageShape.Fist, FillMethod.None), (ImageShape.Ring, FillMethod.Radial) })
+        {
+            var (painted, image) = Shaped(shape, fill);
+            painted.RunHeld(1);
+            var before = painted.Draw().Overlay.ToList();
+            image.Transform.LocalPosition += away;
+            painted.RunHeld(1);
+            var off = painted.Draw().Overlay.ToList();
+
+            var (fresh, freshImage) = Shaped(shape, fill);
+            freshImage.Transform.LocalPosition += away;
+            fresh.RunHeld(1);
+            var expected = fresh.Draw().Overlay.ToList();
+            Assert.NotEmpty(expected);
+            // Nothing is given only where nothing would show.
+            if (off.Count == 0) Assert.All(expected, c => Assert.True(OutsideWindow(c, 1920f, 1080f)));
+            else Assert.Equal(expected, off);
+
+            image.Transform.LocalPosition -= away;
+            painted.RunHeld(1);
+            Assert.Equal(before, painted.Draw().Overlay.ToList());
+        }
+    }
+
+    [Fact]
+    public void An_image_wholly_off_the_window_gives_no_commands()
+    {
+        var (ui, image) = Shaped(ImageShape.Ring, FillMethod.Radial);
+        ui.RunHeld(1);
+        ui.Draw();
+        image.Transform.LocalPosition += new Vector3(-900f, 0f, 0f);
+        ui.RunHeld(1);
+        Assert.Empty(ui.Draw().Overlay);
+    }
+
+    private static bool OutsideWindow(OverlayCommand c, float width, float height)
+    {
+        var points = c.Kind == OverlayKind.Quad ? new[] { c.A, c.B, c.C, c.D } : new[] { c.A, c.B, c.C };
+        return points.All(p => p.X < 0f) || points.All(p => p.X > width) || points.All(p => p.Y < 0f) || points.All(p => p.Y > height);
+    }
 }
