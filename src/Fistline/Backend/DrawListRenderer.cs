@@ -8,13 +8,14 @@ public sealed class DrawListRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color NoCameraBackground = new(46, 48, 54, 255);
 
-    private readonly SolidPass _solids = new();
+    private readonly SolidPass _solids;
     private readonly OverlayPass _overlay;
 
     private readonly GraphicsFunctions? _gl;
 
     public DrawListRenderer(FontText font, GraphicsFunctions? gl)
     {
+        _solids = new SolidPass(gl);
         _overlay = new OverlayPass(font);
         _gl = gl;
     }

@@ -27,8 +27,14 @@ public sealed class SolidBatch
     public Vector3 Eye;
     public bool CullBackFaces;
 
+    private bool _runEnded;
+
+    /// <summary>The next solid added starts a run of its own.</summary>
+    public void EndRun() => _runEnded = true;
+
     public void Clear()
     {
+        _runEnded = false;
         VertexCount = 0;
         IndexCount = 0;
         RunCount = 0;
@@ -43,7 +49,7 @@ public sealed class SolidBatch
         var normals = CollectionsMarshal.AsSpan(mesh.Normals);
         var indices = CollectionsMarshal.AsSpan(mesh.Indices);
         if (positions.Length == 0) return;
-        if (RunCount == 0 || VertexCount + positions.Length - RunFirstVertex[RunCount - 1] > MaxRunVertices) StartRun();
+        if (RunCount == 0 || _runEnded || VertexCount + positions.Length - RunFirstVertex[RunCount - 1] > MaxRunVertices) StartRun();
         if (Vertices.Length < VertexCount + positions.Length) Array.Resize(ref Vertices, Math.Max(VertexCount + positions.Length, Vertices.Length * 2));
         if (Indices.Length < IndexCount + indices.Length) Array.Resize(ref Indices, Math.Max(IndexCount + indices.Length, Indices.Length * 2));
 
@@ -101,5 +107,6 @@ public sealed class SolidBatch
         RunFirstVertex[RunCount] = VertexCount;
         RunFirstIndex[RunCount] = IndexCount;
         RunCount++;
+        _runEnded = false;
     }
 }

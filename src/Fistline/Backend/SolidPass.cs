@@ -20,9 +20,14 @@ public sealed unsafe class SolidPass : IDisposable
     private float[] _depths = new float[256];
     private uint _vertexArray, _vertexBuffer, _indexBuffer;
     private int _vertexCapacity, _indexCapacity;
+    private int _runsDrawn;
+    private readonly GraphicsFunctions? _gl;
+    // Corners per piece sent ahead; a few pieces a frame keep the renderer's threads busy early.
+    private const int PieceVertices = 8192;
 
-    public SolidPass()
+    public SolidPass(GraphicsFunctions? gl)
     {
+        _gl = gl;
         _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         _toLightLoc = Raylib.GetShaderLocation(_shader, "toLight");
         _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
@@ -67,7 +72,19 @@ public sealed unsafe class SolidPass : IDisposable
         _batch.Clear();
         _batch.Eye = camera.Position;
         _batch.CullBackFaces = true;
-        for (int k = 0; k < opaque; k++) Add(shapes[_order[k]], volume);
+        _runsDrawn = 0;
+        BeginBatch(list.Light, camera.Position, Raymath.MatrixMultiply(libraryView, libraryProjection));
+        for (int k = 0; k < opaque; k++)
+        {
+            Add(shapes[_order[k]], volume);
+            // The nearest solids go ahead in pieces: a renderer on the processor fills their
+            // pixels on its own threads while the ones behind them are placed and sent.
+            if (_batch.VertexCount - _batch.RunFirstVertex[_batch.RunCount - 1] >= PieceVertices)
+            {
+                DrawNewRuns();
+                if (_gl != null) _gl.Flush();
+            }
+        }
         drawn += opaque;
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -76,8 +93,10 @@ public sealed unsafe class SolidPass : IDisposable
             Add(command, volume);
             drawn++;
         }
+        DrawNewRuns();
         DrawnLastFrame = drawn;
-        if (_batch.IndexCount > 0) DrawBatch(list.Light, camera.Position, Raymath.MatrixMultiply(libraryView, libraryProjection));
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Raylib.EndMode3D();
     }
 
@@ -88,7 +107,7 @@ public sealed unsafe class SolidPass : IDisposable
         _batch.Add(mesh, world, ColorConvert.ToLibrary(command.Color), command.Unlit);
     }
 
-    private void DrawBatch(LightView light, Vector3 eye, Matrix4x4 libraryViewProjection)
+    private void BeginBatch(LightView light, Vector3 eye, Matrix4x4 libraryViewProjection)
     {
         Rlgl.EnableShader(_shader.Id);
         Vector3 toLight = light.Direction.LengthSquared() > 1e-8f ? -Vector3.Normalize(light.Direction) : Vector3.UnitY;
@@ -99,20 +118,39 @@ public sealed unsafe class SolidPass : IDisposable
         Rlgl.SetUniform(_ambientLoc, &ambient, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(_viewPositionLoc, &eye, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniformMatrix(_viewProjectionLoc, libraryViewProjection);
-
-        if (_batch.VertexCount > _vertexCapacity || _batch.IndexCount > _indexCapacity) CreateBuffers();
+        if (_vertexArray == 0) CreateBuffers();
         Rlgl.EnableVertexArray(_vertexArray);
-        fixed (SolidVertex* vertices = _batch.Vertices) Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, _batch.VertexCount * sizeof(SolidVertex), 0);
-        // With the array bound, so that the index buffer stays the array's own.
-        fixed (ushort* indices = _batch.Indices) Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _batch.IndexCount * sizeof(ushort), 0);
-        for (int run = 0; run < _batch.RunCount; run++)
+    }
+
+    // Sends and draws the runs placed since the last call; the next solid then starts a run.
+    private void DrawNewRuns()
+    {
+        if (_runsDrawn >= _batch.RunCount) return;
+        if (_batch.VertexCount > _vertexCapacity || _batch.IndexCount > _indexCapacity)
         {
-            // Each run's indices count from its own first corner.
-            if (_batch.RunCount > 1) PointAttributes(_batch.RunFirstVertex[run] * sizeof(SolidVertex));
-            Rlgl.DrawVertexArrayElements(_batch.RunFirstIndex[run], _batch.RunIndexCount(run), null);
+            CreateBuffers();
+            Rlgl.EnableVertexArray(_vertexArray);
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        int firstVertex = _batch.RunFirstVertex[_runsDrawn], firstIndex = _batch.RunFirstIndex[_runsDrawn];
+        int newIndices = _batch.IndexCount - firstIndex;
+        if (newIndices > 0)
+        {
+            fixed (SolidVertex* vertices = &_batch.Vertices[firstVertex])
+                Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, (_batch.VertexCount - firstVertex) * sizeof(SolidVertex), firstVertex * sizeof(SolidVertex));
+            // With the array bound, so that the index buffer stays the array's own.
+            fixed (ushort* indices = &_batch.Indices[firstIndex])
+                Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, newIndices * sizeof(ushort), firstIndex * sizeof(ushort));
+        }
+        for (int run = _runsDrawn; run < _batch.RunCount; run++)
+        {
+            int count = _batch.RunIndexCount(run);
+            if (count == 0) continue;
+            // Each run's indices count from its own first corner.
+            PointAttributes(_batch.RunFirstVertex[run] * sizeof(SolidVertex));
+            Rlgl.DrawVertexArrayElements(_batch.RunFirstIndex[run], count, null);
+        }
+        _runsDrawn = _batch.RunCount;
+        _batch.EndRun();
     }
 
     // Sized to what the batch holds now, which has room to grow before the next frame needs more.

@@ -124,6 +124,25 @@ public class SolidBatchTests
         Assert.Equal(batch.IndexCount, total);
     }
 
+    [Fact]
+    public void A_run_ended_on_purpose_gives_the_next_solid_a_run_of_its_own()
+    {
+        var batch = new SolidBatch();
+        var box = PrimitiveGeometry.Box();
+        batch.Add(box, Matrix4x4.Identity, Red, unlit: false);
+        batch.EndRun();
+        batch.Add(box, Matrix4x4.CreateTranslation(3f, 0f, 0f), Red, unlit: false);
+        batch.Add(box, Matrix4x4.CreateTranslation(6f, 0f, 0f), Red, unlit: false);
+
+        Assert.Equal(2, batch.RunCount);
+        Assert.Equal(box.Positions.Count, batch.RunFirstVertex[1]);
+        Assert.Equal(box.Indices.Count, batch.RunIndexCount(0));
+        Assert.Equal(2 * box.Indices.Count, batch.RunIndexCount(1));
+        // The second run counts its corners from its own first.
+        Assert.Equal(box.Indices[0], batch.Indices[batch.RunFirstIndex[1]]);
+        Assert.Equal(box.Indices[0] + box.Positions.Count, batch.Indices[batch.RunFirstIndex[1] + box.Indices.Count]);
+    }
+
     private static Matrix4x4 Invert(Matrix4x4 m)
     {
         Matrix4x4.Invert(m, out var inverse);
