@@ -57,7 +57,7 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? SpareInner;
     internal TransformedShape? SparePlaced;
     internal long SpareGeometryKey;
-    // A trigger's last overlap answers, made on its first step as a trigger.
+    // A trigger's last overlap answers, made when it becomes a trigger.
     internal TriggerOverlapMemo? OverlapMemo;
     internal long ContactId => Order;
 

@@ -160,7 +160,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         if (c.Registered) return;
         c.Registered = true;
         _colliders.Add(c);
-        if (c.IsTrigger) _triggers.Add(c);
+        if (c.IsTrigger) AddTrigger(c);
         _attachDirty = true;
     }
 
@@ -177,9 +177,16 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void ColliderChanged(Collider c)
     {
         Detach(c);
-        if (c.IsTrigger) { if (!_triggers.Contains(c)) _triggers.Add(c); }
+        if (c.IsTrigger) { if (!_triggers.Contains(c)) AddTrigger(c); }
         else _triggers.Remove(c);
         _attachDirty = true;
+    }
+
+    // The memo is made with the trigger, in the frame that makes it, not in a later step of play.
+    private void AddTrigger(Collider c)
+    {
+        _triggers.Add(c);
+        c.OverlapMemo ??= new TriggerOverlapMemo();
     }
 
     internal bool IsTriggerShape(RigidBodyShape shape) => _triggerShapes.Contains(shape.ShapeId);
@@ -513,7 +520,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             var body = shape.RigidBody;
             JVector pos = body.Position;
             JQuaternion rot = body.Orientation;
-            var memo = RememberTriggerOverlaps ? trigger.OverlapMemo ??= new TriggerOverlapMemo() : null;
+            var memo = RememberTriggerOverlaps ? trigger.OverlapMemo : null;
             JBoundingBox box;
             if (memo != null && memo.Begin(shape, ShapePose.Of(shape))) box = memo.Box;
             else

@@ -18,7 +18,8 @@ internal sealed class TriggerOverlapMemo
         public int Step;
     }
 
-    private readonly List<Entry> _entries = new();
+    // Room for the shapes a trigger meets at once in a fight, so that play does not grow it.
+    private readonly List<Entry> _entries = new(16);
     private RigidBodyShape? _shape;
     private ShapePose _pose;
     private int _step;
