@@ -14,6 +14,17 @@ public sealed class AnimatorSystem : EngineSystem
     /// <summary>After physics (which steps first in the fixed phase), before tweens.</summary>
     public override int Order => 100;
 
+    // Which operation of a component type an event name calls, looked up by reflection once per
+    // world: every copy of an effect binds the same names on the same types.
+    private readonly Dictionary<(Type Type, string Name, AnimationEventArgument Argument), System.Reflection.MethodInfo?> _eventMethods = new();
+
+    internal System.Reflection.MethodInfo? EventMethod(Type type, string name, AnimationEventArgument argument)
+    {
+        var key = (type, name, argument);
+        if (!_eventMethods.TryGetValue(key, out var method)) _eventMethods[key] = method = ClipEventBinder.PickMethod(type, name, argument);
+        return method;
+    }
+
     private bool _dirty;
     // Made once: a lambda over the sets would be a new delegate at every compaction.
     private readonly Predicate<Animator> _animatorGone;

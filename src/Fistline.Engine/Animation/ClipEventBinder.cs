@@ -67,7 +67,7 @@ internal sealed class ClipEventBinder
         foreach (var c in _snapshot)
         {
             if (c.IsDestroyed) continue;
-            var method = PickMethod(c.GetType(), name, argument);
+            var method = _owner.World.GetSystem<AnimatorSystem>().EventMethod(c.GetType(), name, argument);
             if (method is not null) list.Add((c, MakeCall(c, method)));
         }
         _bound[(name, argument)] = list;
@@ -77,7 +77,7 @@ internal sealed class ClipEventBinder
     private static readonly Type[] Supported = { typeof(float), typeof(int), typeof(string), typeof(AnimationEvent) };
 
     /// <summary>The overload that takes the event's own kind of value first, then any supported one.</summary>
-    private static MethodInfo? PickMethod(Type type, string name, AnimationEventArgument argument)
+    internal static MethodInfo? PickMethod(Type type, string name, AnimationEventArgument argument)
     {
         Type? wanted = argument switch
         {

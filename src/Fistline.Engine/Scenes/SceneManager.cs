@@ -14,8 +14,24 @@ public sealed class SceneManager
     public BuildList BuildList { get; }
     public Scene ActiveScene { get; private set; } = new("", -1);
 
+    // Kept as a list, not a chained delegate: a script that stops listening (every enemy's scripts
+    // when it dies) would otherwise have the whole chain copied.
+    private readonly List<Action<Scene>> _sceneLoaded = new();
+
     /// <summary>Raised after a scene has been built and every new object created and enabled.</summary>
-    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneLoaded
+    {
+        add
+        {
+            if (value != null) _sceneLoaded.Add(value);
+        }
+        remove
+        {
+            // As with a chained delegate, the last subscription of the same call goes.
+            int at = value == null ? -1 : _sceneLoaded.LastIndexOf(value);
+            if (at >= 0) _sceneLoaded.RemoveAt(at);
+        }
+    }
 
     internal SceneManager(World world, BuildList buildList)
     {
@@ -81,9 +97,9 @@ public sealed class SceneManager
             _world.Lifecycle.EndInert();
         }
         _world.NotifySystemsSceneLoaded();
-        var handlers = SceneLoaded;
-        if (handlers is null) return;
-        foreach (Action<Scene> h in handlers.GetInvocationList())
+        if (_sceneLoaded.Count == 0) return;
+        // Those listening when the load ends are called, even if one of them stops another.
+        foreach (var h in _sceneLoaded.ToArray())
         {
             try { h(ActiveScene); }
             catch (Exception e) { _world.ReportError("scene-loaded handler", e); }

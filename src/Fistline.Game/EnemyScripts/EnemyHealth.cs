@@ -124,7 +124,10 @@ public class EnemyHealth : SceneBoundScript
 
         if (spawnMoney != null) spawnMoney.SpawnMoney(Transform);
 
-        foreach (var script in GameObject.GetComponents<Script>()) script.Enabled = false;
+        deadScripts.Clear();
+        GameObject.GetComponents(deadScripts);
+        foreach (var script in deadScripts) script.Enabled = false;
+        deadScripts.Clear();
 
         if (enemyWithWeapon != null) enemyWithWeapon.DropWeaponEnemy();
 
@@ -141,21 +144,30 @@ public class EnemyHealth : SceneBoundScript
         audioSource.PlayOneShot(deadSound[Random.Range(0, deadSound.Length)]);
     }
 
-    private IEnumerator DeadByCombat() => DeathSequence(killDuration: 30f, secondWait: 1.5f);
+    private IEnumerator DeadByCombat() => DeathSequence(killDuration: 30f, secondWait: WrithingAfterBlows);
 
-    private IEnumerator DeadByWeapon() => DeathSequence(killDuration: 3f, secondWait: 1f);
+    private IEnumerator DeadByWeapon() => DeathSequence(killDuration: 3f, secondWait: WrithingAfterWeapon);
 
-    private IEnumerator DeathSequence(float killDuration, float secondWait)
+    private IEnumerator DeathSequence(float killDuration, WaitSeconds secondWait)
     {
-        yield return Wait.Seconds(0.2f);
+        yield return FallPause;
         if (navMeshAgent != null) navMeshAgent.Enabled = false;
         if (enemyCollider != null) enemyCollider.Enabled = false;
         if (ragdoll != null) ragdoll.Kill(killDuration);
-        yield return Wait.Seconds(secondWait);
+        yield return secondWait;
         if (animator != null) animator.CrossFade("WrithingPain", 0.3f);
-        yield return Wait.Seconds(30f);
+        yield return LyingTime;
         Destroy(GameObject);
     }
+
+    // The waits of a death, made once: they never change.
+    private static readonly WaitSeconds FallPause = Wait.Seconds(0.2f);
+    private static readonly WaitSeconds WrithingAfterBlows = Wait.Seconds(1.5f);
+    private static readonly WaitSeconds WrithingAfterWeapon = Wait.Seconds(1f);
+    private static readonly WaitSeconds LyingTime = Wait.Seconds(30f);
+
+    // The scripts switched off at death, gathered without a new array.
+    private readonly List<Script> deadScripts = new();
 
     protected override void OnFrame()
     {

@@ -8,9 +8,14 @@ namespace Fistline.Game;
 /// </summary>
 public abstract class SceneBoundScript : Script
 {
-    protected override void OnEnable() => Scenes.SceneLoaded += OnSceneLoaded;
+    // Made once: a method group would be a new delegate at every enable and disable.
+    private readonly Action<Scene> _onSceneLoaded;
 
-    protected override void OnDisable() => Scenes.SceneLoaded -= OnSceneLoaded;
+    protected SceneBoundScript() => _onSceneLoaded = OnSceneLoaded;
+
+    protected override void OnEnable() => Scenes.SceneLoaded += _onSceneLoaded;
+
+    protected override void OnDisable() => Scenes.SceneLoaded -= _onSceneLoaded;
 
     private void OnSceneLoaded(Scene scene) => ResolveSceneReference();
 
