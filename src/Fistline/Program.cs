@@ -56,6 +56,7 @@ public static class Program
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
         PhysicsWarmUp.Run();
+        FrameworkWarmUp.Run();
         if (bench) return RunBench(world, host, options);
         if (options.Demo) host.BeforeStep = new DemoInput().Apply;
         // Started straight in the wave arena, the run is in wave mode as if its menu button had been pressed.
