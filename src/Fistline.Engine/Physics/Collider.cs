@@ -67,6 +67,12 @@ public abstract class Collider : Behaviour
     /// <summary>A value that changes whenever the geometry has to be rebuilt.</summary>
     internal abstract long GeometryKey(Vector3 scale);
 
+    // A fist that starts switched off would otherwise make its memo in the fight, at its first strike.
+    protected internal override void OnCreate()
+    {
+        if (IsTrigger) OverlapMemo ??= new TriggerOverlapMemo();
+    }
+
     protected internal override void OnEnable() => Physics.AddCollider(this);
     protected internal override void OnDisable() => Physics.RemoveCollider(this);
 
