@@ -82,17 +82,5 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => FrameCount / (float)SampleRate;
 
-    /// <summary>Left and right of one frame; mono plays the same on both sides.</summary>
-    internal void ReadFrame(int frame, out float left, out float right)
-    {
-        if (Channels == 1)
-        {
-            left = right = _samples[frame];
-            return;
-        }
-        left = _samples[frame * 2];
-        right = _samples[frame * 2 + 1];
-    }
-
     public override string ToString() => $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})";
 }

@@ -28,24 +28,37 @@ internal struct AudioVoice
         int length = Clip.FrameCount;
         if (length == 0) return false;
         float g = Volume * gain;
+        // On locals rather than through the voice: this runs for every frame of sound of every voice.
+        var samples = Clip.Samples;
+        bool mono = Clip.Channels == 1;
+        double position = Position;
+        bool alive = true;
         for (int i = 0; i < frames; i++)
         {
-            if (Position >= length)
+            if (position >= length)
             {
-                if (!Loop) return false;
-                Position %= length;
+                if (!Loop) { alive = false; break; }
+                position %= length;
             }
-            Clip.ReadFrame((int)Position, out float l, out float r);
+            int frame = (int)position;
+            float l, r;
+            if (mono) l = r = samples[frame];
+            else
+            {
+                l = samples[2 * frame];
+                r = samples[2 * frame + 1];
+            }
             buffer[2 * i] += l * g;
             buffer[2 * i + 1] += r * g;
-            Position += step;
+            position += step;
         }
-        if (Position >= length)
+        if (alive && position >= length)
         {
-            if (!Loop) return false;
-            Position %= length;
+            if (!Loop) alive = false;
+            else position %= length;
         }
-        return true;
+        Position = position;
+        return alive;
     }
 
     /// <summary>Moves on without sound, for sources that are heard by nobody.</summary>
