@@ -56,13 +56,17 @@ public static class Program
         world.GetSystem<AudioSystem>().UseOutput(RaylibAudioOutput.Open(world.Log));
         world.GetSystem<AdNetwork>().Settings = AdSettings.Load(AdSettings.DefaultPath, world.Log);
         PhysicsWarmUp.Run();
-        FrameworkWarmUp.Run();
         if (bench) return RunBench(world, host, options);
         if (options.Demo) host.BeforeStep = new DemoInput().Apply;
         // Started straight in the wave arena, the run is in wave mode as if its menu button had been pressed.
         if (options.Scene == WaveArenaScene.Name) Fistline.Game.GameModManager.CurrentMode = Fistline.Game.GameMod.Mode2;
-        world.Scenes.LoadSceneNow(options.Scene != null ? buildList.IndexOf(options.Scene) : 0);
+        int firstScene = options.Scene != null ? buildList.IndexOf(options.Scene) : 0;
+        world.Scenes.LoadSceneNow(firstScene);
         host.RunOwedFirstFrame();
+        // The main menu needs none of it and is the start that must be quickest: there the warm-up
+        // is part of the next load, the fight or screen the player picks.
+        if (firstScene == 0) host.NextLoadWarmUp = () => FrameworkWarmUp.Run();
+        else FrameworkWarmUp.Run();
         if (timing == null) return host.Run(options.Frames, options.ScreenshotPath);
         timing.SceneLoaded(world.Scenes.ActiveSceneName);
         world.Scenes.SceneLoaded += scene => timing.SceneChanged(scene.Name);

@@ -64,6 +64,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_firstFrameOwed) return;
         _firstFrameOwed = false;
+        if (NextLoadWarmUp is { } warmUp)
+        {
+            NextLoadWarmUp = null;
+            warmUp();
+        }
         _world.Step(0f);
         _world.BuildDrawList(_drawList);
         _frameClock = Stopwatch.GetTimestamp();
@@ -107,6 +112,9 @@ public sealed class DesktopHost : IDisposable
             ? $"Renderer: {RendererName}; edges smoothed by {samples}x multisampling"
             : $"Renderer: {RendererName}; {(software ? "drawn on the processor, " : "")}edges not smoothed");
     }
+
+    /// <summary>Runs once, as part of the next scene load, before that scene's first frame.</summary>
+    public Action? NextLoadWarmUp;
 
     /// <summary>Runs after the devices are read and before each frame, for scripted input.</summary>
     public Action<World>? BeforeStep;
