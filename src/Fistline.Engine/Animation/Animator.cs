@@ -34,8 +34,9 @@ public sealed class Animator : Behaviour
     private readonly PoseBuffer _layerPose = new();
     private Quaternion[] _final = Array.Empty<Quaternion>();
     private bool[] _written = Array.Empty<bool>();
-    private List<AnimationEvent> _pendingEvents = new();
-    private List<AnimationEvent> _dispatching = new();
+    // Sized for a step's events, so that a clip's first events cost no growth in a fight.
+    private List<AnimationEvent> _pendingEvents = new(8);
+    private List<AnimationEvent> _dispatching = new(8);
     private ClipEventBinder? _binder;
     private readonly HashSet<string> _warned = new();
 

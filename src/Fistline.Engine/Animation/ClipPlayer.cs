@@ -17,7 +17,7 @@ public sealed class ClipPlayer : Behaviour
     private PropertyClip? _playing;
     private float _time;
     private bool _fresh;
-    private readonly List<AnimationEvent> _events = new();
+    private readonly List<AnimationEvent> _events = new(4);
     private ClipEventBinder? _binder;
     internal bool InSystemList;
 

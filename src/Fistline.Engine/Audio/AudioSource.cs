@@ -8,7 +8,8 @@ public sealed class AudioSource : Behaviour
 {
     private AudioVoice _main;
     private bool _mainPlaying;
-    private readonly List<AudioVoice> _oneShots = new();
+    // Room for a burst of sounds, so that a source's first one-shot in a fight costs no growth.
+    private readonly List<AudioVoice> _oneShots = new(8);
 
     /// <summary>The clip that <see cref="Play"/> plays.</summary>
     public AudioClip? Clip;

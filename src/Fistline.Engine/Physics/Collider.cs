@@ -67,10 +67,11 @@ public abstract class Collider : Behaviour
     /// <summary>A value that changes whenever the geometry has to be rebuilt.</summary>
     internal abstract long GeometryKey(Vector3 scale);
 
-    // A fist that starts switched off would otherwise make its memo in the fight, at its first strike.
+    // A fist that starts switched off would otherwise make its memo and its shapes in the fight, at its first strike.
     protected internal override void OnCreate()
     {
         if (IsTrigger) OverlapMemo ??= new TriggerOverlapMemo();
+        if (!Enabled) Physics.PrepareShapes(this);
     }
 
     protected internal override void OnEnable() => Physics.AddCollider(this);

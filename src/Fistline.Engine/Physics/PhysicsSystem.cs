@@ -23,17 +23,18 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly PhysicsFilters _filters;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _triggers = new();
-    private readonly Dictionary<ulong, Collider> _byShape = new();
-    private readonly HashSet<ulong> _triggerShapes = new();
+    // Sized for a fight, with the limbs that strikes switch on, so that play grows none of them.
+    private readonly List<Collider> _triggers = new(32);
+    private readonly Dictionary<ulong, Collider> _byShape = new(256);
+    private readonly HashSet<ulong> _triggerShapes = new(64);
     private readonly List<IPhysicsStepListener> _listeners = new();
 
-    private readonly Dictionary<ContactKey, ContactPair> _touching = new();
-    private readonly Dictionary<ContactKey, ContactPair> _current = new();
-    private readonly List<ContactPair> _ordered = new();
-    private readonly List<ContactPair> _exits = new();
-    private readonly Stack<ContactPair> _freePairs = new();
-    private readonly List<IDynamicTreeProxy> _hits = new();
+    private readonly Dictionary<ContactKey, ContactPair> _touching = new(ContactRoom);
+    private readonly Dictionary<ContactKey, ContactPair> _current = new(ContactRoom);
+    private readonly List<ContactPair> _ordered = new(ContactRoom);
+    private readonly List<ContactPair> _exits = new(ContactRoom);
+    private readonly Stack<ContactPair> _freePairs = new(ContactRoom);
+    private readonly List<IDynamicTreeProxy> _hits = new(32);
     private readonly DynamicTree.RayCastFilterPre _raySolidOnly;
     private readonly DynamicTree.RayCastFilterPre _rayAll;
     private readonly DynamicTree.RayCastFilterPre _raySolidOutsideRoot;
@@ -44,8 +45,13 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>Whether triggers take the answers of their last step where nothing moved (off only to check that this changes nothing).</summary>
     internal bool RememberTriggerOverlaps = true;
 
+    // Contacts a fight holds at once; the pairs are made up front, so that a strike or a fall makes none.
+    private const int ContactRoom = 128;
+    private const int PairsMadeUpFront = 64;
+
     public PhysicsSystem()
     {
+        for (int i = 0; i < PairsMadeUpFront; i++) _freePairs.Push(new ContactPair());
         _filters = new PhysicsFilters(this);
         _world = CreateLibraryWorld();
         _raySolidOnly = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId) && !_triggerShapes.Contains(s.ShapeId);
@@ -315,6 +321,20 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         c.Shape = shape;
         _byShape[shape.ShapeId] = c;
         if (c.IsTrigger) _triggerShapes.Add(shape.ShapeId);
+    }
+
+    /// <summary>Makes the shapes of a collider that starts switched off, for its first attach to its body.</summary>
+    internal void PrepareShapes(Collider c)
+    {
+        if (c.SpareInner != null || FindBody(c) is not { } rb) return;
+        var scale = c.Transform.LossyScale;
+        RigidBodyShape inner;
+        try { inner = c.CreateShape(scale); }
+        catch (Exception) { return; }
+        c.SpareInner = inner;
+        c.SpareGeometryKey = FullGeometryKey(c, scale);
+        bool onBody = ReferenceEquals(rb.GameObject, c.GameObject);
+        if (!onBody || c.Center * scale != Vector3.Zero) c.SparePlaced = new TransformedShape(inner, JVector.Zero, JMatrix.Identity);
     }
 
     private static long FullGeometryKey(Collider c, Vector3 scale) => HashCode.Combine(c.GeometryKey(scale), c.Center);

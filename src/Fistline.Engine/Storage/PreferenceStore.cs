@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Fistline.Engine;
@@ -117,16 +118,25 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out var v) && v is int i && i == value) return;
-        _values[key] = value;
+        if (_values.TryGetValue(key, out var v) && v is int i)
+        {
+            if (i == value) return;
+            // The box is only ever read here; a score changed at every hit reuses it.
+            Unsafe.Unbox<int>(v) = value;
+        }
+        else _values[key] = value;
         _dirty = true;
     }
 
     public void SetFloat(string key, float value)
     {
         // Bit equality: 0 and -0 are written differently, and a NaN stays a NaN.
-        if (_values.TryGetValue(key, out var v) && v is float f && BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value)) return;
-        _values[key] = value;
+        if (_values.TryGetValue(key, out var v) && v is float f)
+        {
+            if (BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits(value)) return;
+            Unsafe.Unbox<float>(v) = value;
+        }
+        else _values[key] = value;
         _dirty = true;
     }
 

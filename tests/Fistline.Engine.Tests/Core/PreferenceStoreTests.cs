@@ -119,4 +119,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(5, store.GetInt("Level"));
         Assert.NotEmpty(_sink.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_number_changed_again_and_again_reads_and_saves_its_last_value()
+    {
+        File.WriteAllText(FilePath, "{\"version\":1,\"int\":{\"Money\":5},\"float\":{\"XP\":\"1.5\"}}");
+        var store = new PreferenceStore(_log, FilePath);
+        for (int i = 6; i <= 9; i++) store.SetInt("Money", i);
+        for (int i = 1; i <= 3; i++) store.SetFloat("XP", i * 0.25f);
+        store.SetInt("Kind", 1);
+        store.SetFloat("Kind", 2.5f); // a key may change kind
+        store.SetInt("Kind", 3);
+        Assert.Equal(9, store.GetInt("Money"));
+        Assert.Equal(0.75f, store.GetFloat("XP"));
+        Assert.Equal(3, store.GetInt("Kind"));
+        Assert.False(store.TryGetFloat("Kind", out _));
+        Assert.True(store.Save());
+
+        var again = new PreferenceStore(_log, FilePath);
+        Assert.Equal(9, again.GetInt("Money"));
+        Assert.Equal(0.75f, again.GetFloat("XP"));
+        Assert.Equal(3, again.GetInt("Kind"));
+        // A change back to a value the file holds is still a change to save.
+        again.SetInt("Money", 5);
+        Assert.True(again.Save());
+        Assert.Equal(5, new PreferenceStore(_log, FilePath).GetInt("Money"));
+    }
 }
