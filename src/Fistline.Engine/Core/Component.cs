@@ -64,6 +64,9 @@ public abstract class Component : EngineObject
     // Life-cycle. Creation and enable run in build order once an object is active; the
     // before-first-frame call runs before the first frame the component is enabled in.
     protected internal virtual void OnCreate() { }
+
+    /// <summary>At the end of the build that made the component, even on an object built switched off (which gets its creation call only when it is switched on).</summary>
+    internal virtual void OnBuilt() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnStart() { }

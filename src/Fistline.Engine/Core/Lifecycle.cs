@@ -41,6 +41,7 @@ public sealed class Lifecycle
             foreach (var c in list)
             {
                 c.PendingInert = false;
+                if (!c.IsDestroyed) c.OnBuilt();
                 if (!c.IsDestroyed && !c.IsDestroyPending && c.GameObject.ActiveInHierarchy) Create(c);
             }
         }

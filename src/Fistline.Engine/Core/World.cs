@@ -18,7 +18,8 @@ public sealed class World
     // Destroyed copies of reusable templates, ready to be made again; dropped with their scene.
     private readonly Dictionary<Template, Stack<GameObject>> _spareCopies = new();
     // Destroyed this frame: they become spare once the world's lists have let go of them.
-    private readonly List<GameObject> _retiredCopies = new();
+    private readonly List<GameObject> _retiredCopies = new(SpareRoom);
+    private const int SpareRoom = 8;
     private readonly Dictionary<Type, EngineSystem> _systems = new();
     private readonly List<EngineSystem> _systemOrder = new();
     // What the phases walk: replaced, never changed in place, so a system created by a call made
@@ -246,7 +247,12 @@ public sealed class World
             else
             {
                 root = template.Build(this);
-                if (template.Rewind is not null) root.Copy = TemplateCopy.Capture(template, root, Lifecycle.CurrentBuild);
+                if (template.Rewind is not null)
+                {
+                    root.Copy = TemplateCopy.Capture(template, root, Lifecycle.CurrentBuild);
+                    // Its place among the spares is made with the first copy, not when a copy is first kept.
+                    if (!_spareCopies.ContainsKey(template)) _spareCopies[template] = new Stack<GameObject>(SpareRoom);
+                }
             }
             root.Transform.SetPositionAndRotation(position, rotation);
         }
@@ -324,7 +330,7 @@ public sealed class World
         foreach (var go in _retiredCopies)
         {
             var template = go.Copy!.Template;
-            if (!_spareCopies.TryGetValue(template, out var spares)) _spareCopies[template] = spares = new Stack<GameObject>();
+            if (!_spareCopies.TryGetValue(template, out var spares)) _spareCopies[template] = spares = new Stack<GameObject>(SpareRoom);
             spares.Push(go);
         }
         _retiredCopies.Clear();

@@ -108,6 +108,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // The slots come with the build, so that a glow switched on later in a fight costs nothing.
+    internal override void OnBuilt() => EnsurePool();
+
     protected internal override void OnEnable()
     {
         World.GetSystem<ParticleSimulation>().Add(this);

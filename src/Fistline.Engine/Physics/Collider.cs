@@ -74,6 +74,8 @@ public abstract class Collider : Behaviour
         if (!Enabled) Physics.PrepareShapes(this);
     }
 
+    protected internal override void OnDestroy() => Physics.ColliderDestroyed(this);
+
     protected internal override void OnEnable() => Physics.AddCollider(this);
     protected internal override void OnDisable() => Physics.RemoveCollider(this);
 

@@ -34,6 +34,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<ContactPair> _ordered = new(ContactRoom);
     private readonly List<ContactPair> _exits = new(ContactRoom);
     private readonly Stack<ContactPair> _freePairs = new(ContactRoom);
+    private readonly Stack<TriggerOverlapMemo> _spareMemos = new();
     private readonly List<IDynamicTreeProxy> _hits = new(32);
     private readonly DynamicTree.RayCastFilterPre _raySolidOnly;
     private readonly DynamicTree.RayCastFilterPre _rayAll;
@@ -48,10 +49,12 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     // Contacts a fight holds at once; the pairs are made up front, so that a strike or a fall makes none.
     private const int ContactRoom = 128;
     private const int PairsMadeUpFront = 64;
+    private const int MemosMadeUpFront = 2;
 
     public PhysicsSystem()
     {
         for (int i = 0; i < PairsMadeUpFront; i++) _freePairs.Push(new ContactPair());
+        for (int i = 0; i < MemosMadeUpFront; i++) _spareMemos.Push(new TriggerOverlapMemo());
         _filters = new PhysicsFilters(this);
         _world = CreateLibraryWorld();
         _raySolidOnly = p => p is RigidBodyShape s && _byShape.ContainsKey(s.ShapeId) && !_triggerShapes.Contains(s.ShapeId);
@@ -188,11 +191,21 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _attachDirty = true;
     }
 
-    // The memo is made with the trigger, in the frame that makes it, not in a later step of play.
+    // The memo is made with the trigger, in the frame that makes it, not in a later step of play;
+    // a collider that becomes a trigger in play (a coin that lands) takes a kept one.
     private void AddTrigger(Collider c)
     {
         _triggers.Add(c);
-        c.OverlapMemo ??= new TriggerOverlapMemo();
+        c.OverlapMemo ??= _spareMemos.TryPop(out var memo) ? memo : new TriggerOverlapMemo();
+    }
+
+    internal void ColliderDestroyed(Collider c)
+    {
+        var memo = c.OverlapMemo;
+        if (memo == null) return;
+        c.OverlapMemo = null;
+        memo.Clear();
+        _spareMemos.Push(memo);
     }
 
     internal bool IsTriggerShape(RigidBodyShape shape) => _triggerShapes.Contains(shape.ShapeId);

@@ -70,6 +70,13 @@ internal sealed class TriggerOverlapMemo
         _entries.Add(entry);
     }
 
+    /// <summary>Forgets everything, for another trigger to use.</summary>
+    public void Clear()
+    {
+        _shape = null;
+        _entries.Clear();
+    }
+
     /// <summary>Forgets the shapes not met in this step (gone, or out of the trigger's box).</summary>
     public void End()
     {

@@ -27,6 +27,8 @@ public sealed class Text : Behaviour
 
     private string? _splitSource;
     private string[] _lines = Array.Empty<string>();
+    // A one-line value (a combo count, a score) is split into this, so a changed label costs no array.
+    private readonly string[] _oneLine = new string[1];
 
     /// <summary>Shows the prefix followed by the number; the string is rebuilt only when one of them changed.</summary>
     public void SetNumber(string prefix, int number)
@@ -47,7 +49,13 @@ public sealed class Text : Behaviour
             if (!ReferenceEquals(_splitSource, Value))
             {
                 _splitSource = Value;
-                _lines = string.IsNullOrEmpty(Value) ? Array.Empty<string>() : Value.Split('\n');
+                if (string.IsNullOrEmpty(Value)) _lines = Array.Empty<string>();
+                else if (!Value.Contains('\n'))
+                {
+                    _oneLine[0] = Value;
+                    _lines = _oneLine;
+                }
+                else _lines = Value.Split('\n');
             }
             return _lines;
         }

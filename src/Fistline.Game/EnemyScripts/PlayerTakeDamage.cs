@@ -51,6 +51,8 @@ public class PlayerTakeDamage : Script
         ResolveSceneReference();
         enemyCombatSystem = GetComponent<EnemyCombatSystem>();
         audioSource = GetComponent<AudioSource>();
+        // Started with the enemy rather than at its first strike, which then costs nothing.
+        limbWatch = StartRoutine(SwitchLimbsOffWhenDue());
     }
 
     public void ResolveSceneReference()

@@ -55,6 +55,7 @@ public class EnemyTakeDamage : Script
         PlayerLightAttackDamageUpgrade();
         PlayerHeavyAttackDamageUpgrade();
         PlayerMeleeDamageUpgrade();
+        AddComboLabels(ComboLabelsMadeUpFront - 1);
         playerMovement = GetComponent<PlayerMovement>();
         animator = GetComponent<Animator>();
         audioSource = GetComponent<AudioSource>();
@@ -209,14 +210,21 @@ public class EnemyTakeDamage : Script
         if (label != null) label.Value = ComboLabel(attacksXP);
     }
 
-    // "X4", "X5"...: each count's label is made once, not at every hit of a combo.
-    private readonly List<string> comboLabels = new();
+    // "X4", "X5"...: each count's label is made once, not at every hit of a combo; the counts of
+    // an ordinary fight are made with the fighter, so that a longer combo than before costs nothing.
+    private const int ComboLabelsMadeUpFront = 40;
+    private readonly List<string> comboLabels = new(ComboLabelsMadeUpFront);
 
     private string ComboLabel(int count)
     {
         if (count < 0) return "X" + count;
-        while (comboLabels.Count <= count) comboLabels.Add("X" + comboLabels.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AddComboLabels(count);
         return comboLabels[count];
+    }
+
+    private void AddComboLabels(int upTo)
+    {
+        while (comboLabels.Count <= upTo) comboLabels.Add("X" + comboLabels.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void LightAttackHits(Animator? enemyAnimator, string animationName, EnemyHealth? health)
