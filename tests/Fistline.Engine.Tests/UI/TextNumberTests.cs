@@ -31,4 +31,19 @@ public class TextNumberTests
         label.SetNumber("$", 1250);
         Assert.Same(shown, label.Value);
     }
+
+    [Fact]
+    public void The_lines_follow_every_change_between_one_and_many_lines()
+    {
+        var label = Label();
+        foreach (var (value, lines) in new[]
+        {
+            ("X4", new[] { "X4" }), ("X5", new[] { "X5" }), ("WAVE\n2", new[] { "WAVE", "2" }),
+            ("", Array.Empty<string>()), ("$10", new[] { "$10" }), ("a\n\nb", new[] { "a", "", "b" }), ("X6", new[] { "X6" }),
+        })
+        {
+            label.Value = value;
+            Assert.Equal(lines, label.Lines);
+        }
+    }
 }
