@@ -287,6 +287,16 @@ public sealed class World
 
     public GameObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
+    /// <summary>
+    /// Makes copies of a reusable template and keeps them at once as spares, so that the first
+    /// copies play makes are made again rather than built. They never live through a frame.
+    /// </summary>
+    public void PrepareCopies(Template template, int count)
+    {
+        if (template.Rewind is null || Lifecycle.IsBuilding) return;
+        for (int i = 0; i < count; i++) DestroyObject(Instantiate(template, Vector3.Zero, Quaternion.Identity));
+    }
+
     private GameObject? TakeSpareCopy(Template template)
     {
         if (!_spareCopies.TryGetValue(template, out var spares)) return null;

@@ -49,6 +49,7 @@ public class EnemyTakeDamage : Script
     private const float FloatingTextHeight = 3f;
     private const float WeaponReach = 1.8f;
     private const int FloatingTextFromHit = 4;
+    private const int CopiesMadeUpFront = 2;
 
     protected override void OnStart()
     {
@@ -56,6 +57,9 @@ public class EnemyTakeDamage : Script
         PlayerHeavyAttackDamageUpgrade();
         PlayerMeleeDamageUpgrade();
         AddComboLabels(ComboLabelsMadeUpFront - 1);
+        // A combo has a spark and a label or two alive at once; its first hit takes kept ones.
+        if (hitParticle != null) World.PrepareCopies(hitParticle, CopiesMadeUpFront);
+        if (floatingText != null) World.PrepareCopies(floatingText, CopiesMadeUpFront);
         playerMovement = GetComponent<PlayerMovement>();
         animator = GetComponent<Animator>();
         audioSource = GetComponent<AudioSource>();
