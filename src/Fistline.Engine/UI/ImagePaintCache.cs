@@ -8,7 +8,7 @@ namespace Fistline.Engine;
 /// </summary>
 internal sealed class ImagePaintCache
 {
-    public readonly List<OverlayCommand> Commands = new();
+    public readonly List<OverlayCommand> Commands;
     private bool _valid;
     private ImageShape _shape;
     private float _cornerRadius, _ringThickness, _fillAmount;
@@ -19,7 +19,17 @@ internal sealed class ImagePaintCache
     private Color _color;
 
     /// <summary>The shape's pieces in canvas units, cut by the fill but not yet mapped to the window.</summary>
-    public readonly List<OverlayCommand> Local = new();
+    public readonly List<OverlayCommand> Local;
+
+    // A bar that fills (experience, health) may start empty: room for its whole shape up front, so
+    // that its first filling in a fight grows nothing.
+    private const int FillRoom = 128;
+
+    public ImagePaintCache(bool fills = false)
+    {
+        Commands = new List<OverlayCommand>(fills ? FillRoom : 0);
+        Local = new List<OverlayCommand>(fills ? FillRoom : 0);
+    }
 
     // The box around every corner of the pieces in canvas units.
     private Vector2 _localMin, _localMax;

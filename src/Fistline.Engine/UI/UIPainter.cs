@@ -25,7 +25,7 @@ internal sealed class UIPainter
     /// <summary>Paints an image; one moved wholly off <paramref name="window"/> (a card over something out of view) gives no commands.</summary>
     public void PaintImage(DrawList list, Image image, UIRect rect, Matrix3x2 toPixels, Color color, UIRect window)
     {
-        var cache = image.PaintCache ??= new ImagePaintCache();
+        var cache = image.PaintCache ??= new ImagePaintCache(image.FillMethod != FillMethod.None);
         if (cache.Matches(image, rect, toPixels, color))
         {
             list.Overlay.AddRange(cache.Commands);

@@ -47,6 +47,30 @@ public class TemplateReuseTests
     }
 
     [Fact]
+    public void Prepared_copies_never_start_nor_stay_in_the_world_and_the_next_copies_are_made_from_them()
+    {
+        var (world, template, journal) = Setup();
+        world.PrepareCopies(template, 2);
+        Assert.Null(world.Find("Puff"));
+        world.Step(TestWorld.Frame);
+        Assert.DoesNotContain(journal, e => e.EndsWith(":Start", StringComparison.Ordinal) || e.EndsWith(":Frame", StringComparison.Ordinal));
+        Assert.Null(world.Find("Puff"));
+        journal.Clear();
+
+        var a = world.Instantiate(template, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        var b = world.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        var c = world.Instantiate(template, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        world.Step(TestWorld.Frame);
+        // Two were kept, the third is built; all three play as new ones.
+        Assert.NotNull(a.Copy);
+        Assert.Equal(3, journal.Count(e => e == "Puff:Start"));
+        Assert.Equal(3, journal.Count(e => e == "Smoke:Frame"));
+        Assert.Equal(new Vector3(2f, 1f, 0f), b.Transform.GetChild(0).Position);
+        Assert.Equal(3, world.Objects.Count(o => o.Name == "Puff"));
+        Assert.NotSame(a, c);
+    }
+
+    [Fact]
     public void A_destroy_still_waiting_for_the_old_copy_does_not_reach_the_one_made_again()
     {
         var (world, template, _) = Setup();
