@@ -18,8 +18,9 @@ public sealed class UISystem : EngineSystem
     private readonly List<float> _depths = new();
     private readonly List<ButtonKey> _keyBindings = new();
     private readonly List<UIElement> _elements = new();
-    private readonly List<(Canvas Canvas, int First, int End)> _confined = new();
-    private readonly List<(RectTransform Area, UIRect Card)> _placed = new();
+    // Room for the cards a fight pops over its enemies, so that the first one grows nothing.
+    private readonly List<(Canvas Canvas, int First, int End)> _confined = new(8);
+    private readonly List<(RectTransform Area, UIRect Card)> _placed = new(8);
     private static readonly Vector2[] OutlineDirections =
     {
         new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
