@@ -49,8 +49,10 @@ public sealed class FallenCase : IBenchCase
         }
 
         var falling = FrameTimings.Measure(world, list, 0, FallingFrames, fight.Drive, WaveTenFight.Frame);
-        var lying = FrameTimings.Measure(world, list, 0, LyingFrames, fight.Drive, WaveTenFight.Frame);
+        var share = new LibraryShare(world);
+        var lying = FrameTimings.Measure(world, list, 0, LyingFrames, fight.Drive, WaveTenFight.Frame, share.Observe, share.Begin);
         lying.Report(output, $"{Name} (killed lying, from {FallingFrames * WaveTenFight.Frame:F0} s after the blow)");
+        share.Report(output, lying);
         output.WriteLine($"  while they fall (first {FallingFrames} frames)  median {falling.MedianMs:F3} ms   worst {falling.WorstMs:F3} ms   bytes mean {falling.MeanBytes:F0} worst {falling.WorstBytes}");
 
         var puppets = world.GetSystem<PuppetSystem>().Puppets;

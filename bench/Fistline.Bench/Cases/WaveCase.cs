@@ -23,11 +23,18 @@ public sealed class WaveCase : IBenchCase
         var fighter = fight.Fighter;
         var list = new DrawList();
         int alive = 0;
+        var share = new LibraryShare(world);
         // Unmeasured: the spawns of the tenth wave.
         var timings = FrameTimings.Measure(world, list, WaveTenFight.SpawnFrames, MeasuredFrames, fight.Drive, WaveTenFight.Frame,
-            observe: _ => alive = Math.Max(alive, world.FindAllWithTag(Tags.Enemy).Count));
+            observe: i =>
+            {
+                share.Observe(i);
+                alive = Math.Max(alive, world.FindAllWithTag(Tags.Enemy).Count);
+            },
+            beforeMeasured: share.Begin);
 
         timings.Report(output, Name);
+        share.Report(output, timings);
         output.WriteLine($"  wave {spawner.currentWave}, enemies left in it {spawner.enemiesWave}, most enemies seen at once {alive}");
         float nearest = world.FindAll<EnemyHealth>().Select(e => System.Numerics.Vector3.Distance(e.Transform.Position, fighter.Transform.Position)).DefaultIfEmpty(-1f).Min();
         output.WriteLine($"  nearest enemy {nearest:F1} m from the fighter");

@@ -3,11 +3,13 @@ namespace Fistline.Engine;
 /// <summary>Debug lines at three levels. Numbers and truth values print in the invariant form ("True", "False").</summary>
 public sealed class Log
 {
-    private readonly List<ILogSink> _sinks = new();
+    // Replaced whole on each addition, so a line is written without copying the list.
+    private ILogSink[] _sinks = [];
+    private readonly object _adding = new();
 
     public void AddSink(ILogSink sink)
     {
-        lock (_sinks) _sinks.Add(sink);
+        lock (_adding) _sinks = [.. _sinks, sink];
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -16,8 +18,7 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
-        ILogSink[] sinks;
-        lock (_sinks) sinks = _sinks.ToArray();
+        var sinks = Volatile.Read(ref _sinks);
         foreach (var s in sinks) s.Write(level, message);
     }
 }

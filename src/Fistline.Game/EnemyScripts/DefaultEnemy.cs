@@ -38,6 +38,17 @@ public class DefaultEnemy : EnemyCombatSystem
         ResetBlock();
     }
 
+    // The block's log lines, made again only when the enemy's name changes.
+    private (string Name, string Raised, string Lowered) _blockLines;
+
+    private (string Name, string Raised, string Lowered) BlockLines()
+    {
+        string name = GameObject.Name;
+        if (!ReferenceEquals(_blockLines.Name, name))
+            _blockLines = (name, $"{name} raises its block", $"{name} lowers its block");
+        return _blockLines;
+    }
+
     private void SetBlock()
     {
         isBlocking = true;
@@ -49,13 +60,13 @@ public class DefaultEnemy : EnemyCombatSystem
         }
         enemyComboAttack = false;
         if (enemyScript != null) enemyScript.pauseTimer = false;
-        Log.Info($"{GameObject.Name} raises its block");
+        Log.Info(BlockLines().Raised);
         if (player != null && Vector3.DistanceSquared(Transform.Position, player.Transform.Position) > BlockRangeSquared) ResetBlock();
     }
 
     private void ResetBlock()
     {
-        Log.Info($"{GameObject.Name} lowers its block");
+        Log.Info(BlockLines().Lowered);
         isBlocking = false;
         if (animator != null) animator.SetBool("Block", false);
         if (enemyScript != null)
