@@ -564,7 +564,20 @@ public class EnemyScript : Script
     {
         if (collision.Tag != Tags.Enemy && collision.Tag != Tags.Wall) return;
         ReverseCircling();
-        Log.Info($"{strafeDirection} circling direction after touching '{collision.GameObject.Name}'");
+        Log.Info(CirclingLine(strafeDirection, collision.GameObject.Name));
+    }
+
+    // Enemies bump into each other all fight long: each line is made once per direction and name.
+    private readonly Dictionary<(float Direction, string Name), string> _circlingLines = new();
+
+    private string CirclingLine(float direction, string otherName)
+    {
+        if (!_circlingLines.TryGetValue((direction, otherName), out var line))
+        {
+            line = $"{direction} circling direction after touching '{otherName}'";
+            _circlingLines[(direction, otherName)] = line;
+        }
+        return line;
     }
 
     private void ReverseCircling()

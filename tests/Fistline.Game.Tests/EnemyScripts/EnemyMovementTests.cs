@@ -141,6 +141,29 @@ public class EnemyMovementTests
     }
 
     [Fact]
+    public void Repeated_contacts_log_the_new_direction_and_the_name_touched_each_time()
+    {
+        var world = GameTestWorld.Create(out var log);
+        var enemy = new GameObject(world, "Enemy") { Tag = Tags.Enemy };
+        var ai = enemy.AddComponent(new TouchableEnemyScript());
+        var rope = new GameObject(world, "Rope") { Tag = Tags.Wall };
+        var wall = rope.AddComponent<BoxCollider>();
+        world.RunFrames(1);
+        ai.strafeDirection = 1f;
+        var expected = new List<string>();
+
+        foreach (var name in new[] { "Rope", "Rope", "Rope", "Post", "Post", "Rope" })
+        {
+            rope.Name = name;
+            ai.Touch(wall);
+            expected.Add($"{ai.strafeDirection.ToString(System.Globalization.CultureInfo.InvariantCulture)} circling direction after touching '{name}'");
+        }
+
+        var lines = log.Entries.Select(e => e.Message).Where(m => m.Contains("circling direction", StringComparison.Ordinal)).ToList();
+        Assert.Equal(expected, lines);
+    }
+
+    [Fact]
     public void With_the_fighter_dead_every_enemy_only_clears_its_attack_and_stands_in_guard()
     {
         var fight = new AiFight(new[] { new Vector3(0f, 0f, 1.2f), new Vector3(3f, 0f, 4f) }, walking: true);
