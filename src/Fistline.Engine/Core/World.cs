@@ -307,10 +307,13 @@ public sealed class World
     // added in build order, with new creation numbers, then the template's own rewind.
     private void Revive(TemplateCopy copy)
     {
+        // A tween left on the old copy stops only once it sees its target gone; the copy is back.
+        var tweens = TryGetSystem<TweenSystem>();
         foreach (var c in copy.BuildOrder)
         {
             if (c is Transform t)
             {
+                tweens?.KillAll(t);
                 var go = t.GameObject;
                 go.IsDestroyed = false;
                 go.IsDestroyPending = false;

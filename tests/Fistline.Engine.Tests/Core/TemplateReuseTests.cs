@@ -47,6 +47,23 @@ public class TemplateReuseTests
     }
 
     [Fact]
+    public void A_tween_left_running_on_a_destroyed_copy_does_not_move_the_copy_made_again()
+    {
+        var (world, template, _) = Setup();
+        var first = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        world.Step(TestWorld.Frame);
+        first.Transform.GetChild(0).TweenMove(new Vector3(9f, 9f, 9f), 1f);
+        world.Destroy(first);
+        world.Step(TestWorld.Frame);
+
+        var again = world.Instantiate(template, new Vector3(-2f, 0f, 0f), Quaternion.Identity);
+        world.RunFrames(10, TestWorld.Frame);
+
+        Assert.Same(first, again);
+        Assert.Equal(new Vector3(-2f, 1f, 0f), again.Transform.GetChild(0).Position);
+    }
+
+    [Fact]
     public void Prepared_copies_never_start_nor_stay_in_the_world_and_the_next_copies_are_made_from_them()
     {
         var (world, template, journal) = Setup();
