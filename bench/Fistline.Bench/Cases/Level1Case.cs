@@ -57,11 +57,10 @@ public sealed class Level1Case : IBenchCase
         }
 
         var puppets = world.GetSystem<PuppetSystem>();
-        var physics = world.GetSystem<PhysicsSystem>();
+        var share = new LibraryShare(world);
         int weakened = -1, died = -1;
         // What each measured frame did that may cost memory, for the account of the bytes below.
         var events = new List<FrameEvents>();
-        long libraryBytes = 0;
         int drivingBones = 0, dead = 0, objects = 0;
         void Observe(int i)
         {
@@ -74,15 +73,15 @@ public sealed class Level1Case : IBenchCase
                 if (p.IsDead) nowDead++;
             }
             int nowObjects = world.Objects.Count();
-            events.Add(new FrameEvents(physics.LibraryStepBytes - libraryBytes, nowDriving > drivingBones, nowDead > dead, Math.Max(0, nowObjects - objects)));
-            libraryBytes = physics.LibraryStepBytes;
+            share.Observe(i);
+            events.Add(new FrameEvents(share.LastFrameBytes, nowDriving > drivingBones, nowDead > dead, Math.Max(0, nowObjects - objects)));
             drivingBones = nowDriving;
             dead = nowDead;
             objects = nowObjects;
         }
         void Start()
         {
-            libraryBytes = physics.LibraryStepBytes;
+            share.Begin();
             objects = world.Objects.Count();
         }
 

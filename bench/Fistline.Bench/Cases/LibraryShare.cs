@@ -24,6 +24,9 @@ internal sealed class LibraryShare
         _last = _physics.LibraryStepBytes;
     }
 
+    /// <summary>What the library took in the frame last observed.</summary>
+    public long LastFrameBytes => _perFrame.Count == 0 ? 0 : _perFrame[^1];
+
     public void Report(TextWriter output, FrameTimings timings)
     {
         int libraryFrames = 0, ownFrames = 0;

@@ -14,7 +14,6 @@ public sealed class Rigidbody : Behaviour
     private bool _isKinematic;
     private bool _useGravity = true;
     private bool _freezeRotation;
-    private bool _freezeHeight;
     private bool _continuous;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -84,14 +83,7 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Keeps the body at its height: it slides on its plane and is never pushed up or down (a character on a flat floor).</summary>
-    public bool FreezeHeight
-    {
-        get => _freezeHeight;
-        set
-        {
-            _freezeHeight = value;
-        }
-    }
+    public bool FreezeHeight { get; set; }
 
     /// <summary>Sweeps fast bodies so they do not pass through thin geometry.</summary>
     public bool ContinuousDetection

@@ -166,8 +166,8 @@ public class EnemyHealth : SceneBoundScript
     private static readonly WaitSeconds WrithingAfterWeapon = Wait.Seconds(1f);
     private static readonly WaitSeconds LyingTime = Wait.Seconds(30f);
 
-    // The scripts switched off at death, gathered without a new array.
-    private readonly List<Script> deadScripts = new();
+    // The scripts switched off at death, gathered without growing an array then.
+    private readonly List<Script> deadScripts = new(16);
 
     protected override void OnFrame()
     {

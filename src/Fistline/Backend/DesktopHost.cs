@@ -58,11 +58,12 @@ public sealed class DesktopHost : IDisposable
     /// Runs the first frame of a scene just loaded, at zero time, as part of its load: its
     /// before-first-frame calls and the first run of its code (much of it compiled on first use)
     /// then hold up the load, not a frame of play. The first frame after a load is one of about
-    /// zero time in any case, since load time is not game time.
+    /// zero time in any case, since load time is not game time. Says whether it ran, and so
+    /// whether the draw list is already that of the frame.
     /// </summary>
-    public void RunOwedFirstFrame()
+    public bool RunOwedFirstFrame()
     {
-        if (!_firstFrameOwed) return;
+        if (!_firstFrameOwed) return false;
         _firstFrameOwed = false;
         if (NextLoadWarmUp is { } warmUp)
         {
@@ -72,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         _world.Step(0f);
         _world.BuildDrawList(_drawList);
         _frameClock = Stopwatch.GetTimestamp();
+        return true;
     }
 
     // Drawn and then cleared before anything is shown: the window stays black until the first frame.
@@ -88,9 +90,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The renderer's name, as the driver gives it.</summary>
     public string RendererName { get; private set; } = "";
-
-    /// <summary>Samples per pixel of the drawn frame: 1 when edges are not smoothed.</summary>
-    public int SamplesPerPixel => _multisample != null ? _multisample.Samples : 1;
 
     // On a graphics card extra samples per pixel come almost free; a renderer on the processor
     // pays for each in full, and then drawing at one sample per pixel doubles its frame rate.
@@ -145,8 +144,7 @@ public sealed class DesktopHost : IDisposable
             float delta = (float)((updateStart - _frameClock) / (double)Stopwatch.Frequency);
             _frameClock = updateStart;
             _world.Step(delta);
-            RunOwedFirstFrame();
-            _world.BuildDrawList(_drawList);
+            if (!RunOwedFirstFrame()) _world.BuildDrawList(_drawList);
 
             bool last = frames > 0 && frame + 1 >= frames;
             long drawStart = Stopwatch.GetTimestamp();

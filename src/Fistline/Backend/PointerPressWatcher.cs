@@ -40,9 +40,6 @@ public sealed partial class PointerPressWatcher : IDisposable
         }
     }
 
-    /// <summary>True while it listens; false where raw presses cannot be had.</summary>
-    public bool IsListening => _display != IntPtr.Zero;
-
     /// <summary>Whether the left button went down anywhere on the screen since the last call.</summary>
     public bool TakeLeftPress()
     {

@@ -21,12 +21,16 @@ public static class RendererWarmUp
         };
         // Far enough for each level of detail: round solids of this many pixels' radius.
         float pixelsPerUnit = height / (2f * MathF.Tan(FieldOfView * MathF.PI / 360f));
-        ReadOnlySpan<float> radiusPixels = [40f, 9f, 4.5f, 2f];
+        var limits = ViewVolume.LevelRadiusLimits;
+        int levels = Math.Min(limits.Length, PrimitiveGeometry.DetailLevels);
         var shapes = Enum.GetValues<PrimitiveShape>();
         for (int i = 0; i < shapes.Length; i++)
         {
-            foreach (float pixels in radiusPixels)
+            for (int level = 0; level < levels; level++)
             {
+                // Well inside each level's band of radii: above the next limit for the finest,
+                // below its own limit for the others.
+                float pixels = level == 0 ? 2f * limits[1] : 0.75f * limits[level];
                 float depth = 0.5f * Size * pixelsPerUnit / pixels;
                 float x = (i - (shapes.Length - 1) / 2f) * 0.1f * depth;
                 var world = Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(eye + new Vector3(x, 0f, depth));
